@@ -1,0 +1,8 @@
+namespace FaunaFront.Engine.Core;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,7 @@
+namespace FaunaFront.Engine.Core;
+
+public enum Space
+{
+    World,
+    Self,
+}
