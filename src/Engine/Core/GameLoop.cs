@@ -1,3 +1,5 @@
+using FaunaFront.Engine.Storage;
+
 namespace FaunaFront.Engine.Core;
 
 /// <summary>
@@ -141,6 +143,8 @@ public sealed class GameLoop
 
         foreach (var s in _systems)
             s.EndFrame();
+        // Settings changed this frame reach the disk now, so a crash loses nothing the player saw happen.
+        Preferences.Flush();
         Phase = FramePhase.Idle;
     }
 
@@ -173,6 +177,7 @@ public sealed class GameLoop
             }
         }
         _systems.Clear();
+        Preferences.Flush();
     }
 
     /// <summary>

@@ -1,0 +1,112 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+
+namespace FaunaFront.Engine.Storage;
+
+/// <summary>
+/// Whole-file writes that a crash or a power cut cannot leave half done: the text goes to a temporary
+/// file beside the target, is flushed to the disk, and then renamed over the target in one step.
+/// Whoever reads the target sees either the old text or the new one, never a mix.
+/// </summary>
+public static class AtomicFile
+{
+    public const string TemporarySuffix = ".tmp";
+
+    private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="text"/> (UTF-8). Throws when the write fails; the old file is then untouched.</summary>
+    public static void WriteAllText(string path, string text)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(text);
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath) ?? ".";
+        // A name of its own per write, so two writers never share a temporary file.
+        var temporary = Path.Combine(folder, TemporaryPrefix(fullPath) + Guid.NewGuid().ToString("N") + TemporarySuffix);
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Utf8NoMark.GetBytes(text);
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, fullPath, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The file's text, or false when it does not exist or cannot be read as UTF-8 text.
+    /// <paramref name="error"/> says why a file that exists could not be read (null when it is simply absent).
+    /// </summary>
+    public static bool TryReadAllText(string path, [NotNullWhen(true)] out string? text, out Exception? error)
+    {
+        text = null;
+        error = null;
+        try
+        {
+            if (!File.Exists(path))
+                return false;
+            using var reader = new StreamReader(path, StrictUtf8, detectEncodingFromByteOrderMarks: true);
+            text = reader.ReadToEnd();
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or DecoderFallbackException or NotSupportedException or ArgumentException)
+        {
+            text = null;
+            error = exception;
+            return false;
+        }
+    }
+
+    /// <summary>The file's text, or false when it does not exist or cannot be read.</summary>
+    public static bool TryReadAllText(string path, [NotNullWhen(true)] out string? text) => TryReadAllText(path, out text, out _);
+
+    /// <summary>
+    /// Removes temporary files that writes of <paramref name="path"/> left behind when their process died
+    /// half way. Call it when opening the file, not while another write of it may be running.
+    /// </summary>
+    public static void DeleteLeftovers(string path)
+    {
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath);
+        if (folder == null || !Directory.Exists(folder))
+            return;
+        var prefix = TemporaryPrefix(fullPath);
+        try
+        {
+            foreach (var candidate in Directory.EnumerateFiles(folder, prefix + "*" + TemporarySuffix))
+            {
+                // The search pattern is loose (a '?' in the name matches anything): check the name exactly.
+                var name = Path.GetFileName(candidate);
+                var middle = name.Length - prefix.Length - TemporarySuffix.Length;
+                if (middle == 32 && name.StartsWith(prefix, StringComparison.Ordinal) && Guid.TryParseExact(name.AsSpan(prefix.Length, middle), "N", out _))
+                    TryDelete(candidate);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers only cost disk space; never fail an open over them.
+        }
+    }
+
+    private static string TemporaryPrefix(string fullPath) => "." + Path.GetFileName(fullPath) + ".";
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Leaving a stray temporary file behind is harmless; losing the original error is not.
+        }
+    }
+}

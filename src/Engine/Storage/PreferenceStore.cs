@@ -1,0 +1,131 @@
+namespace FaunaFront.Engine.Storage;
+
+/// <summary>
+/// The player's settings and small counters: int, float and string values under string keys, kept in
+/// memory and written to <c>prefs.json</c> in the data folder.
+/// <para>
+/// Every value keeps the type it was set with. Reading it as another type gives the caller's default,
+/// the way game engines' player preferences behave: an int read with <see cref="GetFloat"/> is not
+/// converted. <see cref="HasKey"/> is true whatever the type.
+/// </para>
+/// <para>
+/// Changes only mark the store as changed; <see cref="Save"/> writes at once, <see cref="Flush"/> writes
+/// when something changed (the engine calls it at the end of each frame and on quit). A write that fails
+/// keeps the values in memory and the store stays changed, so the next flush tries again.
+/// </para>
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly StoreFile _file;
+    private bool _changed;
+
+    /// <summary>Opens the store in <paramref name="folder"/> (the data folder when null) and reads what it holds.</summary>
+    public PreferenceStore(string? folder = null)
+    {
+        _file = new StoreFile(Path.Combine(folder ?? DataFolder.Path, FileName), allowBool: false);
+        _file.Read(_values);
+    }
+
+    public string FilePath => _file.FilePath;
+
+    /// <summary>True when something was set or deleted since the last successful write.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            lock (_gate)
+                return _changed;
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, StoredKind.Int, out var value) ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, StoredKind.Float, out var value) ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, StoredKind.String, out var value) ? value.String : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
+
+    /// <summary>A null value is stored as the empty string.</summary>
+    public void SetString(string key, string value) => Set(key, StoredValue.Of(value));
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+            return _values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.Remove(key))
+                _changed = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            if (_values.Count == 0)
+                return;
+            _values.Clear();
+            _changed = true;
+        }
+    }
+
+    /// <summary>Writes the file now, whether or not anything changed. Never throws; a failure is logged.</summary>
+    public void Save()
+    {
+        lock (_gate)
+            Write();
+    }
+
+    /// <summary>Writes the file if anything changed since the last write. Cheap when nothing did.</summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            if (_changed)
+                Write();
+        }
+    }
+
+    // Called with the gate held, so two writes can never finish in the wrong order.
+    private void Write()
+    {
+        if (_file.TryWrite(_values))
+            _changed = false;
+    }
+
+    private bool TryGet(string key, StoredKind kind, out StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+            return _values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private void Set(string key, StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var old) && old == value)
+                return;
+            _values[key] = value;
+            _changed = true;
+        }
+    }
+}

@@ -1,0 +1,163 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace FaunaFront.Engine.Storage;
+
+/// <summary>
+/// The text of a store file:
+/// <c>{"version": 1, "values": {"coins": {"type": "int", "value": 120}, ...}}</c>.
+/// Anything else, down to a single odd entry, counts as a damaged file: we would rather keep a
+/// suspicious file aside whole than quietly drop part of a player's progress.
+/// </summary>
+internal static class StoreFileFormat
+{
+    public const int Version = 1;
+
+    private const string NaNText = "NaN";
+    private const string PositiveInfinityText = "Infinity";
+    private const string NegativeInfinityText = "-Infinity";
+
+    // Relaxed escaping keeps names like "Löwe" readable in the file; the file is never embedded in a web page.
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static string Write(IReadOnlyDictionary<string, StoredValue> values)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", Version);
+            writer.WriteStartObject("values");
+            foreach (var (key, value) in values)
+            {
+                writer.WriteStartObject(key);
+                writer.WriteString("type", StoredValue.KindName(value.Kind));
+                writer.WritePropertyName("value");
+                WriteValue(writer, value);
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>Reads a whole file's text into <paramref name="into"/>; on any fault fills nothing and says why.</summary>
+    public static bool TryParse(string text, bool allowBool, Dictionary<string, StoredValue> into, out string problem)
+    {
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                return Fail("the top level is not an object", out problem);
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+                || !version.TryGetInt32(out var versionNumber) || versionNumber != Version)
+                return Fail($"no \"version\": {Version}", out problem);
+            if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+                return Fail("no \"values\" object", out problem);
+            foreach (var entry in entries.EnumerateObject())
+            {
+                if (!TryReadEntry(entry.Value, allowBool, out var value))
+                    return Fail($"entry \"{entry.Name}\" is not a typed value", out problem);
+                values[entry.Name] = value;
+            }
+        }
+        catch (JsonException error)
+        {
+            return Fail($"not valid JSON: {error.Message}", out problem);
+        }
+
+        foreach (var (key, value) in values)
+            into[key] = value;
+        problem = "";
+        return true;
+    }
+
+    private static bool Fail(string reason, out string problem)
+    {
+        problem = reason;
+        return false;
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, StoredValue value)
+    {
+        switch (value.Kind)
+        {
+            case StoredKind.Bool:
+                writer.WriteBooleanValue(value.Bool);
+                break;
+            case StoredKind.Int:
+                writer.WriteNumberValue(value.Int);
+                break;
+            case StoredKind.Float:
+                // JSON has no NaN or infinity; they travel as the strings float.Parse understands.
+                var real = value.Float;
+                if (float.IsNaN(real))
+                    writer.WriteStringValue(NaNText);
+                else if (float.IsPositiveInfinity(real))
+                    writer.WriteStringValue(PositiveInfinityText);
+                else if (float.IsNegativeInfinity(real))
+                    writer.WriteStringValue(NegativeInfinityText);
+                else
+                    writer.WriteNumberValue(real);
+                break;
+            default:
+                writer.WriteStringValue(value.String);
+                break;
+        }
+    }
+
+    private static bool TryReadEntry(JsonElement entry, bool allowBool, out StoredValue value)
+    {
+        value = default;
+        if (entry.ValueKind != JsonValueKind.Object
+            || !entry.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
+            || !entry.TryGetProperty("value", out var raw))
+            return false;
+
+        switch (type.GetString())
+        {
+            case "bool" when allowBool && raw.ValueKind is JsonValueKind.True or JsonValueKind.False:
+                value = StoredValue.Of(raw.GetBoolean());
+                return true;
+            case "int" when raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var number):
+                value = StoredValue.Of(number);
+                return true;
+            case "float" when TryReadFloat(raw, out var real):
+                value = StoredValue.Of(real);
+                return true;
+            case "string" when raw.ValueKind == JsonValueKind.String:
+                value = StoredValue.Of(raw.GetString());
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool TryReadFloat(JsonElement raw, out float real)
+    {
+        real = 0f;
+        if (raw.ValueKind == JsonValueKind.Number)
+            return raw.TryGetSingle(out real) && float.IsFinite(real);
+        if (raw.ValueKind != JsonValueKind.String)
+            return false;
+        switch (raw.GetString())
+        {
+            case NaNText:
+                real = float.NaN;
+                return true;
+            case PositiveInfinityText:
+                real = float.PositiveInfinity;
+                return true;
+            case NegativeInfinityText:
+                real = float.NegativeInfinity;
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,214 @@
+using FaunaFront.Engine.Storage;
+
+namespace FaunaFront.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly LogCapture _log = new();
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _folder.Dispose();
+    }
+
+    public static TheoryData<object> Values() => new()
+    {
+        0, -1, 120, int.MaxValue, int.MinValue,
+        0.1f, -0f, 1e-7f, float.Epsilon, float.MaxValue, float.MinValue, float.NaN, float.PositiveInfinity, float.NegativeInfinity,
+        "", "Bear", "Löwe \"king\" of the\n\tmeadow \\ 🦁",
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void A_value_of_each_type_survives_a_new_store_on_the_same_folder(object value)
+    {
+        var store = Open();
+        Set(store, "key", value);
+        store.Save();
+
+        var reopened = Open();
+
+        Assert.True(reopened.HasKey("key"));
+        Assert.Equal(Comparable(value), Comparable(Get(reopened, "key", value.GetType())));
+        Assert.Empty(_log.Warnings);
+    }
+
+    public static TheoryData<string, string> TypePairs()
+    {
+        var pairs = new TheoryData<string, string>();
+        foreach (var setAs in Kinds)
+        {
+            foreach (var readAs in Kinds)
+                pairs.Add(setAs, readAs);
+        }
+        return pairs;
+    }
+
+    [Theory]
+    [MemberData(nameof(TypePairs))]
+    public void A_value_reads_only_as_the_type_it_was_set_with(string setAs, string readAs)
+    {
+        var store = Open();
+        switch (setAs)
+        {
+            case "int": store.SetInt("key", 7); break;
+            case "float": store.SetFloat("key", 7f); break;
+            default: store.SetString("key", "7"); break;
+        }
+        store.Save();
+
+        foreach (var reader in new[] { store, Open() })
+        {
+            Assert.True(reader.HasKey("key"));
+            object read = readAs switch
+            {
+                "int" => reader.GetInt("key", -99),
+                "float" => reader.GetFloat("key", -99f),
+                _ => reader.GetString("key", "default"),
+            };
+            object expected = (setAs == readAs, readAs) switch
+            {
+                (true, "int") => 7,
+                (true, "float") => 7f,
+                (true, _) => "7",
+                (false, "int") => -99,
+                (false, "float") => -99f,
+                _ => "default",
+            };
+            Assert.Equal(expected, read);
+        }
+    }
+
+    [Fact]
+    public void Missing_keys_give_the_given_default_or_zero_and_empty()
+    {
+        var store = Open();
+
+        Assert.False(store.HasKey("missing"));
+        Assert.Equal((0, 0f, ""), (store.GetInt("missing"), store.GetFloat("missing"), store.GetString("missing")));
+        Assert.Equal((5, 2.5f, "none"), (store.GetInt("missing", 5), store.GetFloat("missing", 2.5f), store.GetString("missing", "none")));
+    }
+
+    [Fact]
+    public void Deleting_one_key_or_all_of_them_lasts_across_a_new_store()
+    {
+        var store = Open();
+        store.SetInt("coins", 10);
+        store.SetFloat("volume", 0.5f);
+        store.SetString("name", "Fox");
+        store.DeleteKey("volume");
+        store.DeleteKey("never-set");
+        store.Save();
+
+        var reopened = Open();
+        Assert.Equal((true, false, true), (reopened.HasKey("coins"), reopened.HasKey("volume"), reopened.HasKey("name")));
+
+        reopened.DeleteAll();
+        Assert.False(reopened.HasKey("coins"));
+        reopened.Save();
+
+        var emptied = Open();
+        Assert.Equal((false, false), (emptied.HasKey("coins"), emptied.HasKey("name")));
+    }
+
+    [Fact]
+    public void Changes_reach_the_disk_on_flush_or_save_and_flush_writes_only_what_changed()
+    {
+        var store = Open();
+        store.SetInt("coins", 5);
+        Assert.True(store.HasUnsavedChanges);
+        Assert.False(File.Exists(store.FilePath));
+
+        store.Flush();
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(5, Open().GetInt("coins"));
+
+        // Setting what is already there is no change, and a flush with no change leaves the disk alone.
+        store.SetInt("coins", 5);
+        Assert.False(store.HasUnsavedChanges);
+        File.Delete(store.FilePath);
+        store.Flush();
+        Assert.False(File.Exists(store.FilePath));
+
+        store.Save();
+        Assert.Equal(5, Open().GetInt("coins"));
+    }
+
+    public static TheoryData<string, byte[]> DamagedContents()
+    {
+        var cases = new TheoryData<string, byte[]>();
+        foreach (var (name, contents) in DamagedFileAssert.CommonCases())
+            cases.Add(name, contents);
+        // Preferences hold no bools, so a bool entry cannot have come from us.
+        cases.Add("bool entry", "{\"version\": 1, \"values\": {\"coins\": {\"type\": \"bool\", \"value\": true}}}"u8.ToArray());
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedContents))]
+    public void A_damaged_file_is_set_aside_with_a_warning_and_the_next_save_writes_a_good_one(string damage, byte[] contents)
+    {
+        File.WriteAllBytes(_folder.Combine(PreferenceStore.FileName), contents);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("coins"), damage);
+        Assert.Equal(3, store.GetInt("coins", 3));
+        DamagedFileAssert.SetAside(_folder, PreferenceStore.FileName, contents, _log);
+
+        store.SetInt("coins", 9);
+        store.Save();
+        var reopened = Open();
+        Assert.Equal(9, reopened.GetInt("coins"));
+        Assert.Single(_log.Warnings);
+        Assert.Equal(2, _folder.FileNames().Length);
+    }
+
+    [Fact]
+    public void A_write_the_disk_refuses_keeps_the_values_and_succeeds_on_a_later_flush()
+    {
+        // A plain file where the store's folder should be: every write fails until it is removed.
+        var blocker = _folder.Combine("blocker");
+        File.WriteAllText(blocker, "");
+        var folder = Path.Combine(blocker, "prefs");
+        var store = new PreferenceStore(folder);
+        store.SetInt("coins", 7);
+
+        store.Save();
+        store.Flush();
+
+        Assert.Equal(7, store.GetInt("coins"));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Contains(store.FilePath, Assert.Single(_log.Warnings));
+
+        File.Delete(blocker);
+        store.Flush();
+
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(7, new PreferenceStore(folder).GetInt("coins"));
+    }
+
+    private static readonly string[] Kinds = ["int", "float", "string"];
+
+    private PreferenceStore Open() => new(_folder.FullPath);
+
+    private static void Set(PreferenceStore store, string key, object value)
+    {
+        switch (value)
+        {
+            case int number: store.SetInt(key, number); break;
+            case float real: store.SetFloat(key, real); break;
+            default: store.SetString(key, (string)value); break;
+        }
+    }
+
+    private static object Get(PreferenceStore store, string key, Type type) =>
+        type == typeof(int) ? store.GetInt(key, 13579)
+        : type == typeof(float) ? store.GetFloat(key, 13579f)
+        : store.GetString(key, "<missing>");
+
+    // Floats compare by their bits, so NaN and -0 must come back exactly.
+    private static object Comparable(object value) => value is float real ? BitConverter.SingleToInt32Bits(real) : value;
+}
