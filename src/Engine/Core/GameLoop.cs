@@ -14,6 +14,9 @@ public sealed class GameLoop
     private static GameLoop? _current;
 
     private readonly List<EngineSystem> _systems = new();
+    // Steps walk this array, so a system added during a step (lazily, by the first component that needs it) joins
+    // from the next step on instead of disturbing the walk.
+    private EngineSystem[] _stepOrder = Array.Empty<EngineSystem>();
     private readonly List<Behaviour> _deferredCreation = new();
     private int _creationDeferral;
 
@@ -57,14 +60,18 @@ public sealed class GameLoop
     public T AddSystem<T>(T system) where T : EngineSystem
     {
         system.Loop = this;
-        _systems.Add(system);
-        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // Insert after every system of the same order, so equal orders keep the order they were added in.
+        var at = _systems.Count;
+        while (at > 0 && _systems[at - 1].Order > system.Order)
+            at--;
+        _systems.Insert(at, system);
+        _stepOrder = _systems.ToArray();
         return system;
     }
 
     public T? GetSystem<T>() where T : EngineSystem
     {
-        foreach (var s in _systems)
+        foreach (var s in _stepOrder)
         {
             if (s is T t)
                 return t;
@@ -91,7 +98,7 @@ public sealed class GameLoop
         c.Time += c.FrameDelta;
 
         Phase = FramePhase.Input;
-        foreach (var s in _systems)
+        foreach (var s in _stepOrder)
             s.ReadInput();
 
         Phase = FramePhase.Physics;
@@ -106,7 +113,7 @@ public sealed class GameLoop
             c.DeltaTime = step;
             Behaviours.RunStarts();
             Behaviours.RunPhysicsSteps();
-            foreach (var s in _systems)
+            foreach (var s in _stepOrder)
                 s.PhysicsStep(step);
             c.InPhysicsStep = false;
             c.DeltaTime = c.FrameDelta;
@@ -122,14 +129,14 @@ public sealed class GameLoop
         Routines.ResumeFrameWaits();
 
         Phase = FramePhase.Animation;
-        foreach (var s in _systems)
+        foreach (var s in _stepOrder)
             s.Animate();
 
         Phase = FramePhase.LateUpdate;
         Behaviours.RunLateUpdates();
 
         Phase = FramePhase.Render;
-        foreach (var s in _systems)
+        foreach (var s in _stepOrder)
             s.Render();
 
         Phase = FramePhase.EndOfFrame;
@@ -141,7 +148,7 @@ public sealed class GameLoop
         Phase = FramePhase.SceneLoad;
         Scenes.RunPendingLoad();
 
-        foreach (var s in _systems)
+        foreach (var s in _stepOrder)
             s.EndFrame();
         // Settings changed this frame reach the disk now, so a crash loses nothing the player saw happen.
         Preferences.Flush();
@@ -151,7 +158,7 @@ public sealed class GameLoop
     /// <summary>Tells behaviours and systems that the application went to the background or came back.</summary>
     public void NotifyPause(bool paused)
     {
-        foreach (var s in _systems)
+        foreach (var s in _stepOrder)
             s.Pause(paused);
         foreach (var obj in Scenes.AllLiveObjects())
         {
@@ -165,7 +172,7 @@ public sealed class GameLoop
 
     public void Shutdown()
     {
-        foreach (var s in _systems)
+        foreach (var s in _stepOrder)
         {
             try
             {
@@ -177,6 +184,7 @@ public sealed class GameLoop
             }
         }
         _systems.Clear();
+        _stepOrder = Array.Empty<EngineSystem>();
         Preferences.Flush();
     }
 

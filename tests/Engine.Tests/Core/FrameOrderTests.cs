@@ -35,3 +35,46 @@ public class FrameOrderTests
         HookProbe.Journal.Add($"{Time.FrameCount}:endofframe");
     }
 }
+
+public class SystemOrderTests
+{
+    private sealed class Recorder : EngineSystem
+    {
+        private readonly string _name;
+        private readonly int _order;
+
+        public Recorder(string name, int order)
+        {
+            _name = name;
+            _order = order;
+        }
+
+        public static readonly List<string> Calls = new();
+        public Action? OnAnimate;
+
+        public override int Order => _order;
+
+        public override void Animate()
+        {
+            Calls.Add(_name);
+            OnAnimate?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void A_system_added_during_a_step_joins_from_the_next_step_and_equal_orders_keep_their_order()
+    {
+        using var host = new HeadlessHost();
+        Recorder.Calls.Clear();
+        var first = host.Loop.AddSystem(new Recorder("a", 0));
+        host.Loop.AddSystem(new Recorder("b", 0));
+        first.OnAnimate = () =>
+        {
+            first.OnAnimate = null;
+            host.Loop.AddSystem(new Recorder("early", -5));
+        };
+        host.Step();
+        host.Step();
+        Assert.Equal(new[] { "a", "b", "early", "a", "b" }, Recorder.Calls);
+    }
+}
