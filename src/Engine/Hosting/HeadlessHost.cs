@@ -40,7 +40,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps whole frames until at least this much game time has passed since the call.</summary>
     public void StepSeconds(double seconds)
     {
-        var end = Loop.Clock.Time + seconds - 1e-9;
+        var end = Loop.Clock.Time + seconds - 1e-4; // float frame times add up a hair short
         var guard = 0;
         while (Loop.Clock.Time < end)
         {

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace FaunaFront.Engine.Physics;
+
+/// <summary>
+/// Two colliders in contact, however many shape pairs (mesh triangles) that takes in the library: the contact begins
+/// with the first shape pair and ends with the last.
+/// </summary>
+internal sealed class ContactPair
+{
+    public Collider A = null!;
+    public Collider B = null!;
+    public long Key;
+    public readonly List<ArbiterKey> Arbiters = new(2);
+    public Vector3 VelocityA;
+    public Vector3 VelocityB;
+    public bool Released;
+
+    public void Reset()
+    {
+        A = null!;
+        B = null!;
+        Key = 0;
+        Arbiters.Clear();
+        VelocityA = VelocityB = Vector3.Zero;
+        Released = false;
+    }
+}

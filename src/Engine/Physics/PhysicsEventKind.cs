@@ -1,0 +1,9 @@
+namespace FaunaFront.Engine.Physics;
+
+internal enum PhysicsEventKind
+{
+    ContactEnter,
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+}
