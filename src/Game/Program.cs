@@ -1,9 +1,20 @@
+using FaunaFront.Engine.Hosting;
+using FaunaFront.Game.Scenes;
+
 namespace FaunaFront.Game;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        return 0;
+        if (!WindowHost.CanOpenWindow(out var reason))
+        {
+            Console.Error.WriteLine(reason);
+            return 1;
+        }
+        var options = WindowOptions.FromArgs(args, new WindowOptions { Title = "Fauna Front" });
+        using var host = new WindowHost(options);
+        PlaceholderScene.Build();
+        return host.Run();
     }
 }

@@ -58,6 +58,9 @@ public abstract class Behaviour : Component
 
     protected virtual void OnContactEnter(Collision collision) { }
 
+    /// <summary>Every physics step while a contact that began earlier goes on (only raised on types that override it).</summary>
+    protected virtual void OnContactStay(Collision collision) { }
+
     protected virtual void OnTriggerEnter(Collider other) { }
 
     protected virtual void OnTriggerStay(Collider other) { }
@@ -77,6 +80,16 @@ public abstract class Behaviour : Component
     internal void CallPhysicsStep() => OnPhysicsStep();
     internal void CallPause(bool paused) => OnPause(paused);
     internal void CallContactEnter(Collision collision) => GameLoop.Guard(this, collision, static (b, c) => b.OnContactEnter(c));
+    internal void CallContactStay(Collision collision) => GameLoop.Guard(this, collision, static (b, c) => b.OnContactStay(c));
+
+    /// <summary>Whether this behaviour's type listens to ongoing contacts, so physics only reports them where wanted.</summary>
+    internal bool WantsContactStay => StayListeners.GetOrAdd(GetType(), static t =>
+    {
+        var m = t.GetMethod(nameof(OnContactStay), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, new[] { typeof(Collision) });
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    });
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> StayListeners = new();
     internal void CallTriggerEnter(Collider other) => GameLoop.Guard(this, other, static (b, c) => b.OnTriggerEnter(c));
     internal void CallTriggerStay(Collider other) => GameLoop.Guard(this, other, static (b, c) => b.OnTriggerStay(c));
     internal void CallTriggerExit(Collider other) => GameLoop.Guard(this, other, static (b, c) => b.OnTriggerExit(c));

@@ -3,6 +3,7 @@ namespace FaunaFront.Engine.Physics;
 internal enum PhysicsEventKind
 {
     ContactEnter,
+    ContactStay,
     TriggerEnter,
     TriggerStay,
     TriggerExit,

@@ -95,6 +95,7 @@ public sealed class PhysicsSystem : EngineSystem
         World.Step(fixedDelta, MultiThreaded);
         StepCount++;
         PullTransforms();
+        QueueContactStays();
         QueueContactEnters();
         FindTriggerOverlaps();
         DispatchEvents();
@@ -904,6 +905,37 @@ public sealed class PhysicsSystem : EngineSystem
         _newContactPairs.Clear();
     }
 
+    /// <summary>Ongoing contacts (not the ones that begin this step), for objects whose behaviours listen to them.</summary>
+    private void QueueContactStays()
+    {
+        foreach (var pair in _contactPairs.Values)
+        {
+            if (pair.Released || pair.Arbiters.Count == 0 || _newContactPairs.Contains(pair))
+                continue;
+            if (WantsStay(pair.A) || WantsStay(pair.B))
+                _events.Add(new PhysicsEvent(PhysicsEventKind.ContactStay, pair.A, pair.B, pair, true, true));
+        }
+    }
+
+    private static bool WantsStay(Collider c)
+    {
+        if (ObjectWantsStay(c.SceneObject))
+            return true;
+        var body = c.Entry?.Owner;
+        return body != null && body.SceneObject != c.SceneObject && ObjectWantsStay(body.SceneObject);
+    }
+
+    private static bool ObjectWantsStay(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { IsActiveAndEnabled: true } b && b.WantsContactStay)
+                return true;
+        }
+        return false;
+    }
+
     private void FillCollision(ContactPair pair, Collider self)
     {
         var selfIsA = self == pair.A;
@@ -1092,6 +1124,7 @@ public sealed class PhysicsSystem : EngineSystem
         switch (ev.Kind)
         {
             case PhysicsEventKind.ContactEnter:
+            case PhysicsEventKind.ContactStay:
             {
                 var pair = ev.Pair!;
                 if (pair.Released)
@@ -1144,6 +1177,9 @@ public sealed class PhysicsSystem : EngineSystem
             {
                 case PhysicsEventKind.ContactEnter:
                     b.CallContactEnter(_collision);
+                    break;
+                case PhysicsEventKind.ContactStay:
+                    b.CallContactStay(_collision);
                     break;
                 case PhysicsEventKind.TriggerEnter:
                     b.CallTriggerEnter(other);

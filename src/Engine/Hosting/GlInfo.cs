@@ -1,0 +1,70 @@
+using System.Runtime.InteropServices;
+
+namespace FaunaFront.Engine.Hosting;
+
+/// <summary>The few OpenGL 1.x calls Raylib does not pass on, taken straight from the system's GL library. Need the window's context.</summary>
+internal static class GlInfo
+{
+    private const uint GlRenderer = 0x1F01;
+
+    private const uint GlMultisample = 0x809D;
+
+    public static unsafe string RendererName()
+    {
+        var fn = Export("glGetString");
+        if (fn == 0)
+            return "unknown";
+        var text = ((delegate* unmanaged<uint, byte*>)fn)(GlRenderer);
+        return text != null ? Marshal.PtrToStringUTF8((nint)text) ?? "unknown" : "unknown";
+    }
+
+    /// <summary>Software renderers draw every multisampled pixel four times over, at a cost far above what it buys.</summary>
+    public static bool IsSoftwareRenderer(string rendererName)
+        => rendererName.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || rendererName.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || rendererName.Contains("swrast", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Before the window exists: true on Linux when no GPU render node is present or software rendering is forced,
+    /// so multisampling is not even asked for. (Measured on llvmpipe, 300 parts: 13.8 ms plain, 19.3 ms with 4x.)
+    /// </summary>
+    public static bool LikelySoftwareOnly()
+    {
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true")
+            return true;
+        if (!OperatingSystem.IsLinux())
+            return false;
+        try
+        {
+            return !Directory.Exists("/dev/dri") || Directory.GetFiles("/dev/dri", "renderD*").Length == 0;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    public static unsafe void DisableMultisampling()
+    {
+        var fn = Export("glDisable");
+        if (fn != 0)
+            ((delegate* unmanaged<uint, void>)fn)(GlMultisample);
+    }
+
+    private static nint Export(string function)
+    {
+        var names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
+            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
+            : new[] { "libGL.so.1", "libGL.so" };
+        foreach (var name in names)
+        {
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, function, out var fn))
+                return fn;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,21 @@
+namespace FaunaFront.Engine.Hosting;
+
+/// <summary>The GPU copy of a <see cref="Rendering.Texture"/>.</summary>
+internal sealed class GpuTexture
+{
+    public GpuTexture(uint id, int width, int height, int generation)
+    {
+        Id = id;
+        Width = width;
+        Height = height;
+        Generation = generation;
+    }
+
+    public uint Id { get; set; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public int Generation { get; }
+}

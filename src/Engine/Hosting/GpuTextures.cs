@@ -1,0 +1,98 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Texture = FaunaFront.Engine.Rendering.Texture;
+
+namespace FaunaFront.Engine.Hosting;
+
+/// <summary>
+/// Uploads engine textures to the GPU on first use and again after <see cref="Texture.MarkChanged"/>. Anything that
+/// draws a <see cref="Texture"/> in the window (3D materials, particles, interface images) gets its Raylib texture here.
+/// GPU copies of textures the game has dropped are freed by <see cref="Sweep"/>.
+/// </summary>
+internal static class GpuTextures
+{
+    private static readonly List<(WeakReference<Texture> Owner, GpuTexture Gpu)> Live = new();
+
+    /// <summary>The Raylib texture for a picture; only valid while a window is open.</summary>
+    public static Texture2D Get(Texture texture)
+    {
+        var gpu = texture.GpuHandle as GpuTexture;
+        if (gpu == null || gpu.Generation != GpuContext.Generation || gpu.Id == 0)
+        {
+            gpu = Upload(texture);
+        }
+        else if (texture.GpuRevision != texture.Revision)
+        {
+            var bytes = ToBytes(texture);
+            unsafe
+            {
+                fixed (byte* p = bytes)
+                    Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+            }
+            texture.GpuRevision = texture.Revision;
+        }
+        return new Texture2D { Id = gpu.Id, Width = gpu.Width, Height = gpu.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public static uint GetId(Texture texture) => Get(texture).Id;
+
+    /// <summary>Frees the GPU copies whose textures are gone.</summary>
+    public static void Sweep()
+    {
+        for (var i = Live.Count - 1; i >= 0; i--)
+        {
+            var (owner, gpu) = Live[i];
+            if (owner.TryGetTarget(out _) && gpu.Generation == GpuContext.Generation)
+                continue;
+            if (gpu.Generation == GpuContext.Generation && GpuContext.IsOpen && gpu.Id != 0)
+                Rlgl.UnloadTexture(gpu.Id);
+            gpu.Id = 0;
+            Live.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Frees every GPU copy (the window is closing).</summary>
+    public static void UnloadAll()
+    {
+        foreach (var (_, gpu) in Live)
+        {
+            if (gpu.Generation == GpuContext.Generation && GpuContext.IsOpen && gpu.Id != 0)
+                Rlgl.UnloadTexture(gpu.Id);
+            gpu.Id = 0;
+        }
+        Live.Clear();
+    }
+
+    private static GpuTexture Upload(Texture texture)
+    {
+        var bytes = ToBytes(texture);
+        uint id;
+        unsafe
+        {
+            fixed (byte* p = bytes)
+                id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        var gpu = new GpuTexture(id, texture.Width, texture.Height, GpuContext.Generation);
+        texture.GpuHandle = gpu;
+        texture.GpuRevision = texture.Revision;
+        Live.Add((new WeakReference<Texture>(texture), gpu));
+        return gpu;
+    }
+
+    private static byte[] ToBytes(Texture texture)
+    {
+        var pixels = texture.Pixels;
+        var bytes = new byte[pixels.Length * 4];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var (r, g, b, a) = pixels[i].ToBytes();
+            bytes[i * 4] = r;
+            bytes[i * 4 + 1] = g;
+            bytes[i * 4 + 2] = b;
+            bytes[i * 4 + 3] = a;
+        }
+        return bytes;
+    }
+}

@@ -1,0 +1,8 @@
+namespace FaunaFront.Engine.Input;
+
+public enum JoystickAxes
+{
+    Both,
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,12 @@
+namespace FaunaFront.Engine.Rendering;
+
+public enum PrimitiveType
+{
+    Cube,
+    Sphere,
+    Cylinder,
+    Capsule,
+    Plane,
+    Cone,
+    Quad,
+}

@@ -1,0 +1,8 @@
+namespace FaunaFront.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using FaunaFront.Engine.Core;
+
+namespace FaunaFront.Engine.UI;
+
+/// <summary>
+/// The interface's two typefaces, regular and bold, found through fontconfig. Without a font file the game still runs:
+/// text is measured with a fixed estimate and drawn with Raylib's built-in font.
+/// </summary>
+internal static class FontLibrary
+{
+    private static FontFace? _regular;
+    private static FontFace? _bold;
+
+    public static FontFace Regular => _regular ??= new FontFace("regular", FindFile("DejaVu Sans", "DejaVuSans.ttf"));
+
+    public static FontFace Bold => _bold ??= new FontFace("bold", FindFile("DejaVu Sans:bold", "DejaVuSans-Bold.ttf")) is { Path: not null } f ? f : Regular;
+
+    public static FontFace Get(bool bold) => bold ? Bold : Regular;
+
+    /// <summary>Frees the atlases of the current window (they load again when next drawn).</summary>
+    public static void ReleaseGpu()
+    {
+        _regular?.UnloadAtlases();
+        if (!ReferenceEquals(_bold, _regular))
+            _bold?.UnloadAtlases();
+    }
+
+    /// <summary>Characters the game's texts use: Latin, Latin-1, common punctuation and a few symbols (those the font has are loaded).</summary>
+    public static readonly int[] WantedCodePoints = BuildWanted();
+
+    private static int[] BuildWanted()
+    {
+        var list = new List<int>();
+        void Range(int from, int to)
+        {
+            for (var c = from; c <= to; c++)
+                list.Add(c);
+        }
+        Range(0x20, 0x7E);
+        Range(0xA0, 0xFF);
+        Range(0x100, 0x17F);
+        Range(0x2010, 0x2027);
+        Range(0x2030, 0x203A);
+        list.AddRange(new[] { 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x221E, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x25CB, 0x25CF });
+        list.AddRange(new[] { 0x2605, 0x2606, 0x2665, 0x2713, 0x2714, 0x2715, 0x2716, 0x2717, 0x2718 });
+        return list.ToArray();
+    }
+
+    private static string? FindFile(string pattern, string knownName)
+    {
+        var path = AskFontconfig(pattern);
+        if (path != null && File.Exists(path))
+            return path;
+        foreach (var dir in new[] { "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/dejavu", "/usr/share/fonts/TTF" })
+        {
+            var candidate = System.IO.Path.Combine(dir, knownName);
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        Log.Warning($"No font file for '{pattern}'; the built-in font is used.");
+        return null;
+    }
+
+    private static string? AskFontconfig(string pattern)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+                CreateNoWindow = true,
+            };
+            info.ArgumentList.Add("-f");
+            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add(pattern);
+            using var process = Process.Start(info);
+            if (process == null)
+                return null;
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(5000))
+            {
+                process.Kill();
+                return null;
+            }
+            return process.ExitCode == 0 && output.Length > 0 ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace FaunaFront.Engine.UI;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,7 @@
+namespace FaunaFront.Engine.UI;
+
+public enum RectAxis
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

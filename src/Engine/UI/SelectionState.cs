@@ -1,0 +1,9 @@
+namespace FaunaFront.Engine.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}
