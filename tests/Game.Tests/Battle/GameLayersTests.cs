@@ -1,0 +1,76 @@
+using FaunaFront.Engine.Core;
+using FaunaFront.Engine.Hosting;
+using FaunaFront.Engine.Physics;
+using FaunaFront.Game.Battle;
+
+namespace FaunaFront.Game.Tests.Battle;
+
+public class GameLayersTests
+{
+    [Theory]
+    [InlineData("Ground", GameLayers.Ground)]
+    [InlineData("Wall", GameLayers.Wall)]
+    [InlineData("UI", 5)]
+    [InlineData("Red", GameLayers.Red)]
+    [InlineData("Blue", GameLayers.Blue)]
+    [InlineData("ProjectileRed", GameLayers.ProjectileRed)]
+    [InlineData("ProjectileBlue", GameLayers.ProjectileBlue)]
+    [InlineData("checkBox", GameLayers.CheckBox)]
+    [InlineData("ingameCheckBox", GameLayers.IngameCheckBox)]
+    public void The_game_names_its_layers(string name, int layer)
+    {
+        using var host = new HeadlessHost(0.02f);
+        GameLayers.Apply();
+
+        Assert.Equal(layer, Layers.NameToLayer(name));
+    }
+
+    [Theory]
+    [InlineData("Red", "Blue", true)]
+    [InlineData("Red", "Red", true)]
+    [InlineData("Blue", "Blue", true)]
+    [InlineData("Red", "Ground", true)]
+    [InlineData("Blue", "Wall", true)]
+    [InlineData("Ground", "Wall", true)]
+    [InlineData("checkBox", "ingameCheckBox", true)]
+    [InlineData("checkBox", "checkBox", false)]
+    [InlineData("ingameCheckBox", "ingameCheckBox", false)]
+    [InlineData("checkBox", "Red", false)]
+    [InlineData("ingameCheckBox", "Blue", false)]
+    [InlineData("checkBox", "Ground", false)]
+    [InlineData("ingameCheckBox", "Default", false)]
+    [InlineData("ProjectileRed", "Blue", true)]
+    [InlineData("ProjectileRed", "Ground", true)]
+    [InlineData("ProjectileRed", "Red", false)]
+    [InlineData("ProjectileRed", "Wall", false)]
+    [InlineData("ProjectileRed", "ProjectileBlue", false)]
+    [InlineData("ProjectileBlue", "Red", true)]
+    [InlineData("ProjectileBlue", "Ground", true)]
+    [InlineData("ProjectileBlue", "Blue", false)]
+    [InlineData("ProjectileBlue", "ProjectileBlue", false)]
+    [InlineData("ProjectileBlue", "ingameCheckBox", false)]
+    public void Units_ground_and_walls_collide_probes_meet_probes_and_projectiles_hit_the_other_side(string a, string b, bool collide)
+    {
+        using var host = new HeadlessHost(0.02f);
+        GameLayers.Apply();
+
+        Assert.Equal(collide, Physics.GetLayerCollision(a, b));
+        Assert.Equal(collide, Physics.GetLayerCollision(b, a));
+    }
+
+    [Fact]
+    public void The_matrix_is_set_again_for_every_fresh_loop()
+    {
+        using (new HeadlessHost(0.02f))
+        {
+            GameLayers.Apply();
+            Physics.IgnoreLayerCollision(GameLayers.Red, GameLayers.Blue);
+        }
+
+        using var host = new HeadlessHost(0.02f);
+        GameLayers.Apply();
+
+        Assert.True(Physics.GetLayerCollision("Red", "Blue"));
+        Assert.False(Physics.GetLayerCollision("checkBox", "Red"));
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using FaunaFront.Engine.Animation;
+using FaunaFront.Engine.Audio;
+using FaunaFront.Engine.Core;
+using FaunaFront.Engine.Hosting;
+using FaunaFront.Engine.Physics;
+using FaunaFront.Engine.Rendering;
+using FaunaFront.Engine.Storage;
+using FaunaFront.Game.Battle;
+using FaunaFront.Game.Progression;
+using FaunaFront.Game.Units;
+
+namespace FaunaFront.Game.Tests.Units;
+
+/// <summary>
+/// A small battlefield on the headless host: a flat ground box (top at y = 0) on "Ground", the battle controller with
+/// its walk area, both registries, the status-effect manager and the level store, each test with its own preferences.
+/// </summary>
+internal sealed class BattleScene : IDisposable
+{
+    public const float Step = 0.02f;
+
+    private readonly string _prefsFolder;
+
+    public BattleScene(bool sandbox = false, bool withStunManager = true, bool withUpgradeManager = true)
+    {
+        Host = new HeadlessHost(Step);
+        _prefsFolder = Path.Combine(Path.GetTempPath(), "fauna-front-unit-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_prefsFolder);
+        Preferences.Use(new PreferenceStore(_prefsFolder));
+        GameLayers.Apply();
+        GameRandom.Seed(7);
+        Log.Written += OnLog;
+
+        var ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+
+        var controller = new SceneObject("GameManager");
+        Area = controller.AddComponent<WalkArea>();
+        Area.center = Vector3.Zero;
+        Area.area = new Vector3(20f, 10f, 20f);
+        Game = controller.AddComponent<GameManager>();
+        Game.isSandbox = sandbox;
+        Game.Environment = new SceneObject("Environment").Transform;
+
+        Allies = new SceneObject("AllyManager").AddComponent<AllyManager>();
+        Enemies = new SceneObject("EnemyManager").AddComponent<EnemyManager>();
+        if (withStunManager)
+            Stuns = new SceneObject("StunManager").AddComponent<StunManager>();
+        if (withUpgradeManager)
+            Upgrades = new SceneObject("UpgradeManager").AddComponent<UpgradeManager>();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameManager Game { get; }
+
+    public WalkArea Area { get; }
+
+    public AllyManager Allies { get; }
+
+    public EnemyManager Enemies { get; }
+
+    public StunManager? Stuns { get; }
+
+    public UpgradeManager? Upgrades { get; }
+
+    public List<string> Lines { get; } = new();
+
+    public int CountLines(string line) => Lines.Count(l => l == line);
+
+    /// <summary>
+    /// A unit template: a capsule body standing on its origin, a rigid body, an audio source, an animator with the five
+    /// states (the attack clip calls its three events), a stun icon, the two side rings and a box model.
+    /// </summary>
+    public static Unit Template(string name = "Wolf", float damage = 10f, float lives = 100f, float runSpeed = 5f, float attackRange = 0f,
+        float addAttackRange = 0f, bool withModel = true)
+        => Template<Unit>(name, damage, lives, runSpeed, attackRange, addAttackRange, withModel);
+
+    public static T Template<T>(string name = "Wolf", float damage = 10f, float lives = 100f, float runSpeed = 5f, float attackRange = 0f,
+        float addAttackRange = 0f, bool withModel = true) where T : Unit, new()
+    {
+        var root = SceneObject.CreateTemplate(name);
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.5f;
+        capsule.Height = 2f;
+        capsule.Center = new Vector3(0f, 1f, 0f);
+        root.AddComponent<Rigidbody>();
+        root.AddComponent<AudioSource>();
+        root.AddComponent<Animator>().Controller = Controller;
+
+        var icon = SceneObject.Create("StunIcon", root.Transform);
+        icon.Transform.LocalPosition = new Vector3(0f, 2.5f, 0f);
+        var blue = SceneObject.Create("BlueCycle", root.Transform);
+        var red = SceneObject.Create("RedCycle", root.Transform);
+        var model = SceneObject.Create("Model", root.Transform);
+        model.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        model.Transform.LocalScale = new Vector3(1f, 2f, 1.5f);
+        if (withModel)
+            model.AddComponent<MeshRenderer>().Mesh = Mesh.Cube();
+
+        var unit = root.AddComponent<T>();
+        unit.damage = damage;
+        unit.lives = lives;
+        unit.runSpeed = runSpeed;
+        unit.attackRange = attackRange;
+        unit.addAttackRange = addAttackRange;
+        unit.stunIcon = icon;
+        unit.blueCycle = blue;
+        unit.redCycle = red;
+        return unit;
+    }
+
+    /// <summary>Copies a template the way the battle controller does: side set at once, switched off until the battle unless asked.</summary>
+    public T Spawn<T>(T template, Vector3 position, bool isEnemy, bool enabled = false) where T : Unit
+    {
+        var unit = EngineObject.Instantiate(template, position, Quaternion.Identity, Game.Environment);
+        unit.isEnemy = isEnemy;
+        unit.Enabled = enabled;
+        return unit;
+    }
+
+    /// <summary>Ends the creation frame, so spawned units are registered and carry their battle stats.</summary>
+    public void EndFrame() => Host.Step();
+
+    public void Dispose()
+    {
+        Log.Written -= OnLog;
+        Host.Dispose();
+        Preferences.Use(null);
+        try
+        {
+            Directory.Delete(_prefsFolder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void OnLog(LogLevel level, string line) => Lines.Add(line);
+
+    private static readonly AnimatorController Controller = BuildController();
+
+    public const float AttackFrameAt = 0.2f;
+    public const float EndOfAttackFrameAt = 0.4f;
+    public const float AttackLength = 0.6f;
+
+    private static AnimatorController BuildController()
+    {
+        var controller = new AnimatorController("TestUnit");
+        controller.AddState(Unit._ANIM_IDLE, new AnimationClip("idle", 1f, loop: true));
+        controller.AddState(Unit._ANIM_RUN, new AnimationClip("run", 0.5f, loop: true));
+        var attack = new AnimationClip("attack", AttackLength, loop: true);
+        attack.AddEvent(AttackFrameAt, nameof(Unit.AttackFrame));
+        attack.AddEvent(EndOfAttackFrameAt, nameof(Unit.EndofAttackFrame));
+        attack.AddEvent(AttackLength, nameof(Unit.EndOfAttackAnim));
+        controller.AddState(Unit._ANIM_ATTACK, attack);
+        controller.AddState(Unit._ANIM_SPAWN, new AnimationClip("bounce", 0.5f));
+        controller.AddState("Death", new AnimationClip("death", 1f));
+        return controller;
+    }
+}
