@@ -17,7 +17,20 @@ public partial class Unit
     private const float RagdollDelay = 0.32f;
 
     /// <summary>The melee hit: only in the hitting frames of an attack, once per attack.</summary>
-    protected override void OnContactEnter(Collision collision)
+    protected override void OnContactEnter(Collision collision) => MeleeHit(collision, ongoing: false);
+
+    /// <summary>
+    /// Two fighters pressed together never start a fresh contact, so a contact that began before the hitting frames
+    /// also lands once those frames come. Only a hit on an opponent counts here: the shoves of the hit step would
+    /// otherwise repeat every physics step against teammates and the ground.
+    /// </summary>
+    protected override void OnContactStay(Collision collision)
+    {
+        if (isAttackFrame && !GivenDMG)
+            MeleeHit(collision, ongoing: true);
+    }
+
+    private void MeleeHit(Collision collision, bool ongoing)
     {
         if (collision.Rigidbody == null || collision.ContactCount == 0)
             return;
@@ -28,11 +41,14 @@ public partial class Unit
 
         var other = collision.Collider.SceneObject;
         var victim = other.GetComponent<Body>()?.ParentUnit ?? other.GetComponent<Unit>();
-        if (victim.Exists() && victim.isEnemy != isEnemy)
+        var isOpponent = victim.Exists() && victim.isEnemy != isEnemy;
+        if (ongoing && !isOpponent)
+            return;
+        if (isOpponent)
         {
             if (hitParticle.Exists())
-                Instantiate(hitParticle, contact.Point, MathUtil.Euler(-n), victim.Transform);
-            victim.CalculateDamage(damage);
+                Instantiate(hitParticle, contact.Point, MathUtil.Euler(-n), victim!.Transform);
+            victim!.CalculateDamage(damage);
             GivenDMG = true;
         }
 

@@ -85,6 +85,44 @@ public class CombatTests
         Assert.Equal(80f, victim.lives);
     }
 
+    /// <summary>Leans on its target every step without ever backing off.</summary>
+    private sealed class Leaner : Behaviour
+    {
+        public Transform? Target;
+
+        protected override void OnPhysicsStep()
+        {
+            var body = GetComponent<Rigidbody>()!;
+            var toward = Target!.Position - body.Transform.Position;
+            toward.Y = 0f;
+            body.AddForce(Vector3.Normalize(toward) * 30f, ForceMode.Acceleration);
+        }
+    }
+
+    [Fact]
+    public void Fighters_pressed_together_still_trade_one_hit_per_attack()
+    {
+        using var scene = new BattleScene();
+        var (attacker, victim, contacts) = Ram(scene, otherIsEnemy: true);
+        attacker.isAttackFrame = false;
+        var other = victim.SceneObject;
+        EngineObject.Destroy(other.GetComponent<Rammer>());
+        other.AddComponent<Leaner>().Target = attacker.Transform;
+
+        scene.Host.StepSeconds(1.0);
+        Assert.Equal(1, contacts.Count); // one contact, held all along
+        Assert.Equal(100f, victim.lives);
+
+        attacker.isAttackFrame = true;
+        scene.Host.StepSeconds(0.5);
+        Assert.Equal(90f, victim.lives);
+
+        attacker.EndOfAttackAnim();
+        attacker.isAttackFrame = true;
+        scene.Host.StepSeconds(0.5);
+        Assert.Equal(80f, victim.lives);
+    }
+
     [Theory]
     [InlineData(true, 0f, true)]
     [InlineData(false, 0f, false)]
