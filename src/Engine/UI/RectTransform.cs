@@ -285,6 +285,9 @@ public sealed class RectTransform : Component
         SetScreenTransform(local * parentToScreen);
     }
 
+    /// <summary>False while the element (or an ancestor) is squashed to nothing, e.g. a panel popping in from scale 0.</summary>
+    internal bool HasScreenInverse => !float.IsNaN(ScreenToLocal.M31);
+
     internal void SetScreenTransform(in Matrix3x2 localToScreen)
     {
         TransformVersion = Transform.Version;

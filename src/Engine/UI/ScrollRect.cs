@@ -127,6 +127,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         SetContentPosition(target);
     }
 
+    private readonly float[] _pendingNormalized = { float.NaN, float.NaN };
+
     protected override void OnDisabled()
     {
         _dragging = false;
@@ -136,6 +138,13 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     protected override void OnLateUpdate()
     {
         if (Content == null || ViewportOrSelf == null)
+            return;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            if (!float.IsNaN(_pendingNormalized[axis]))
+                SetNormalized(axis, _pendingNormalized[axis]);
+        }
+        if (!ViewportOrSelf.HasScreenInverse)
             return;
         var dt = Time.UnscaledDeltaTime;
         var position = Content.AnchoredPosition;
@@ -280,6 +289,15 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     private void SetNormalized(int axis, float value)
     {
+        var viewport = ViewportOrSelf;
+        viewport?.EnsureLayout();
+        if (viewport != null && !viewport.HasScreenInverse)
+        {
+            // Squashed to nothing right now (a panel popping in): nothing can be measured, so apply it once it can.
+            _pendingNormalized[axis] = value;
+            return;
+        }
+        _pendingNormalized[axis] = float.NaN;
         if (!Bounds(out var view, out var content))
             return;
         var hidden = axis == 0 ? content.Width - view.Width : content.Height - view.Height;

@@ -54,6 +54,24 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void A_position_set_while_the_view_is_squashed_to_nothing_lands_once_it_has_a_size_again()
+    {
+        using var ui = new UiScene(1920, 1080);
+        var list = new ListView(ui);
+        ui.Host.Step();
+        list.View.Transform.LocalScale = Vector3.Zero; // a panel that pops in from scale 0
+
+        list.View.VerticalNormalizedPosition = 0.25f;
+        ui.Host.Step();
+        Assert.False(float.IsNaN(list.View.Content!.AnchoredPosition.Y));
+
+        list.View.Transform.LocalScale = Vector3.One;
+        ui.Host.StepFrames(2);
+        Assert.Equal(0.25f, list.View.NormalizedPosition.Y, 3);
+        Assert.Equal(-135f, list.ContentTop, 2);
+    }
+
+    [Fact]
     public void Dragging_moves_the_content_with_the_pointer_and_does_not_click_the_item_it_began_on()
     {
         using var ui = new UiScene(1920, 1080);
