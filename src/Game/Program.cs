@@ -14,7 +14,7 @@ public static class Program
         }
         var options = WindowOptions.FromArgs(args, new WindowOptions { Title = "Fauna Front" });
         using var host = new WindowHost(options);
-        PlaceholderScene.Build();
+        MenuScene.Load();
         return host.Run();
     }
 }

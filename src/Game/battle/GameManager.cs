@@ -2,7 +2,10 @@ using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Input;
 using FaunaFront.Engine.Physics;
+using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.UI;
+using FaunaFront.Game.Data;
+using FaunaFront.Game.Progression;
 using FaunaFront.Game.Units;
 using Color = FaunaFront.Engine.Rendering.Color;
 
@@ -13,8 +16,13 @@ namespace FaunaFront.Game.Battle;
 /// and phase flags, the placement state and the in-game interface it drives. The walk area of the battlefield sits on
 /// the same object.
 /// </summary>
-public sealed class GameManager : Behaviour
+public partial class GameManager : Behaviour
 {
+    public const string LevelKey = "level";
+    public const string CoinKey = "Coin";
+
+    private const int AdminCoins = 99999;
+
     private static GameManager? _instance;
 
     public bool isAdmin;
@@ -28,6 +36,7 @@ public sealed class GameManager : Behaviour
     public SceneObject? imageRedWin;
     public SceneObject? rotationJoystick;
     public SceneObject? frontierWall;
+    public CamController? cameraController;
     public SceneObject? buttonCharacter;
     public SceneObject? characterPanel;
     public SceneObject? imageStarSelected;
@@ -53,6 +62,10 @@ public sealed class GameManager : Behaviour
     public Button? BtnMysticPack;
     public Unit[] allUnits = Array.Empty<Unit>();
     public List<Unit> allUnit = new();
+    public List<Troop> troops = new();
+    public List<Troop> troops1s = new();
+    public List<Troop> troops2s = new();
+    public List<Troop> troops3s = new();
     public int placementLayer;
     public bool placeAble = true;
     public Vector3 originCameraPos;
@@ -68,6 +81,7 @@ public sealed class GameManager : Behaviour
     public bool isEndWaiting;
     public SceneObject? pointingUnit;
     public bool erasingDetect;
+    public LevelData? levelData;
     public float rangeSqr;
     public bool characterStats;
     public Vector3 gridCenter;
@@ -91,6 +105,8 @@ public sealed class GameManager : Behaviour
     public List<SceneObject> placedUnits = new();
     public List<SceneObject> spawnedEnemies = new();
     public bool isSandbox;
+    public ChestTimer? chestTimer;
+    public FloatingTextTween? floatingText;
     public Ray ray;
     public bool passiveTrigger;
     public bool isChestGiven;
@@ -99,6 +115,7 @@ public sealed class GameManager : Behaviour
     public int loseSFXid;
     public SceneObject? checkBox;
     public Collider? checkBoxCollider;
+    public checkBox? checkBoxScript;
     public SceneObject? spawnedUnit;
     public bool validTouch;
     public Vector3 checkBoxSize;
@@ -113,6 +130,15 @@ public sealed class GameManager : Behaviour
     public static GameManager? Instance =>
         _instance.Exists() && ReferenceEquals(_instance._publishedIn, GameLoop.Current) ? _instance : null;
 
+    [NotCloned] private Action? _settingCheck;
+
+    /// <summary>Raised by nothing yet; listeners may come and go.</summary>
+    public event Action? SettingCheck
+    {
+        add => _settingCheck += value;
+        remove => _settingCheck -= value;
+    }
+
     protected override void OnCreate()
     {
         _instance = this;
@@ -126,7 +152,58 @@ public sealed class GameManager : Behaviour
         ingameCheckBoxLayerMask = Layers.GetMask("ingameCheckBox");
 
         allUnit = new List<Unit>();
+
+        foreach (var troop in troops)
+        {
+            if (!troop.CopyFromTemplate())
+                Log.Warning($"The troop \"{troop.deployableTroops?.Name}\" has no unit template.");
+            if (troop.troopStar == 1)
+                troops1s.Add(troop);
+            else if (troop.troopStar == 2)
+                troops2s.Add(troop);
+            else
+                troops3s.Add(troop);
+        }
+        SortByCost(troops1s);
+        SortByCost(troops2s);
+        SortByCost(troops3s);
+
+        levelData = LevelDataLoader.Load(LevelDataLoader.DataPath);
+        if (levelData != null)
+        {
+            rangeSqr = levelData.checkRange * levelData.checkRange;
+            if (isAdmin)
+            {
+                Preferences.SetInt(LevelKey, levelData.levels.Count);
+                Preferences.SetInt(CoinKey, AdminCoins);
+            }
+            gridSize = 2 * levelData.gridSize;
+        }
+
+        var enemyArmy = SceneObject.FindObjectOfType<EnemyArmy>(true);
+        if (enemyArmy != null)
+        {
+            var enemySide = enemyArmy.Transform.Position;
+            gridCenter = new Vector3(-enemySide.X, enemySide.Y, enemySide.Z);
+        }
+
+        if (cameraController.Exists())
+        {
+            originCameraPos = cameraController.Transform.Position;
+            originCameraRot = cameraController.Transform.Rotation;
+        }
+
+        buttonAddBudget?.OnClick.AddListener(OnAddBudgetClicked);
+
         currentCharacterPage = 1;
         currentStarPage = 1;
+    }
+
+    // Equal costs keep the editor's order, so the bar looks the same on every run.
+    private static void SortByCost(List<Troop> list)
+    {
+        var sorted = list.OrderBy(t => t.troopCosts).ToList();
+        list.Clear();
+        list.AddRange(sorted);
     }
 }

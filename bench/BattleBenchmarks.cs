@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using FaunaFront.Engine.Core;
+using FaunaFront.Engine.Hosting;
+using FaunaFront.Engine.Storage;
+using FaunaFront.Game;
+using FaunaFront.Game.Battle;
+using FaunaFront.Game.Content;
+using FaunaFront.Game.Data;
+
+namespace FaunaFront.Bench;
+
+/// <summary>
+/// A melee brawl on the headless host: cost of one 60 Hz frame once two armies have met, and the share of it spent in
+/// the physics system's step (timed on its own by two systems that bracket it).
+/// </summary>
+[Config(typeof(ShortBattleJob))]
+[MemoryDiagnoser]
+public class BattleBenchmarks
+{
+    public const int FramesPerInvocation = 120;
+    private const float Spacing = 3.6f;
+    private const float FrontLine = 8f;
+
+    private static readonly string[] Mix = { "Chicken", "Rabbit", "Pig", "Dog", "Goat", "Bull", "Chicken", "Pig", "Bear", "Rhino", "Elephant", "Dog" };
+
+    private readonly Stopwatch _physics = new();
+    private readonly Stopwatch _total = new();
+    private HeadlessHost? _host;
+    private UnitRoster? _roster;
+    private int _survivors;
+
+    [Params(100, 250)]
+    public int UnitsPerSide { get; set; }
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        DataFolder.SetOverride(Path.Combine(Path.GetTempPath(), "fauna-front-bench"));
+        Log.EchoToConsole = false;
+        _roster = UnitRoster.LoadDefault();
+    }
+
+    [IterationSetup]
+    public void SetUpBattle()
+    {
+        _host = new HeadlessHost();
+        GameRandom.Seed(7);
+        GameLayers.Apply();
+        var perRow = Math.Max(5, (int)MathF.Ceiling(MathF.Sqrt(UnitsPerSide * 2f)));
+        var rows = (UnitsPerSide + perRow - 1) / perRow;
+        var field = new Vector2(perRow * Spacing + 6f, 2f * (FrontLine + rows * Spacing) + 6f);
+        var arena = BattleArena.Create(field);
+        var factory = new UnitTemplateFactory(_roster!);
+        var army = Enumerable.Range(0, UnitsPerSide).Select(i => factory.Get(Mix[i % Mix.Length])!).ToList();
+        arena.PlaceArmy(army, isEnemy: false, Spacing, FrontLine);
+        arena.PlaceArmy(army, isEnemy: true, Spacing, FrontLine);
+        _host.StepSeconds(1.0);
+        arena.StartBattle();
+        // Let the front lines meet, so the timed frames are fighting frames.
+        _host.StepSeconds(3.0);
+        _host.Loop.AddSystem(new StepTimer(_physics, start: true));
+        _host.Loop.AddSystem(new StepTimer(_physics, start: false));
+    }
+
+    [IterationCleanup]
+    public void CleanUpBattle()
+    {
+        _survivors = BattleArena.AllyCount + BattleArena.EnemyCount;
+        _host?.Dispose();
+        _host = null;
+    }
+
+    [GlobalCleanup]
+    public void Report()
+    {
+        var share = _total.Elapsed.TotalMilliseconds > 0 ? _physics.Elapsed.TotalMilliseconds / _total.Elapsed.TotalMilliseconds : 0;
+        Console.WriteLine($"// {UnitsPerSide} a side: physics step {share:P1} of frame time ({_physics.Elapsed.TotalMilliseconds:0} of {_total.Elapsed.TotalMilliseconds:0} ms), {_survivors} units alive at the end");
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerInvocation)]
+    public void BattleFrame()
+    {
+        var host = _host!;
+        _total.Start();
+        for (var i = 0; i < FramesPerInvocation; i++)
+            host.Step();
+        _total.Stop();
+    }
+
+    /// <summary>
+    /// A few fresh battles, each timed once. In process: the generated-project toolchain cannot find this project,
+    /// whose file name (Bench.csproj) differs from its assembly name.
+    /// </summary>
+    private sealed class ShortBattleJob : ManualConfig
+    {
+        public ShortBattleJob()
+        {
+            AddJob(Job.Default
+                .WithStrategy(RunStrategy.Monitoring)
+                .WithLaunchCount(1)
+                .WithWarmupCount(1)
+                .WithIterationCount(5)
+                .WithInvocationCount(1)
+                .WithUnrollFactor(1)
+                .WithToolchain(InProcessEmitToolchain.Instance));
+        }
+    }
+
+    /// <summary>Starts or stops a watch around the physics system, which steps at order 0.</summary>
+    private sealed class StepTimer : EngineSystem
+    {
+        private readonly Stopwatch _watch;
+        private readonly bool _start;
+
+        public StepTimer(Stopwatch watch, bool start)
+        {
+            _watch = watch;
+            _start = start;
+        }
+
+        public override int Order => _start ? -1 : 1;
+
+        public override void PhysicsStep(float fixedDelta)
+        {
+            if (_start)
+                _watch.Start();
+            else
+                _watch.Stop();
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using FaunaFront.Engine.Core;
+using FaunaFront.Game.Frontend;
+
+namespace FaunaFront.Game.Battle;
+
+/// <summary>On the in-game canvas: the privacy-options button belongs to the menu, so it hides while the battle is shown.</summary>
+public sealed class IngameCanvas : Behaviour
+{
+    // Until the publisher bridge learns whether privacy options are required, the answer is no.
+    private static bool PrivacyOptionsRequired => false;
+
+    protected override void OnEnabled()
+    {
+        UIManager.Instance?.gdprBtn?.SetActive(false);
+    }
+
+    protected override void OnDisabled()
+    {
+        UIManager.Instance?.gdprBtn?.SetActive(PrivacyOptionsRequired);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using FaunaFront.Engine.Core;
+
+namespace FaunaFront.Game.Data;
+
+/// <summary>
+/// Loads the data set "Level data" from data/levels.json, once: every later load by that path hands out the same
+/// object. A missing or damaged file is logged as an error and gives level data without stages; it never throws.
+/// </summary>
+public static class LevelDataLoader
+{
+    /// <summary>The path the game loads its level data by.</summary>
+    public const string DataPath = "Level data";
+
+    public const string FileName = "levels.json";
+
+    private static readonly object Gate = new();
+    private static LevelData? _cached;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new ColorJsonConverter(), new JsonStringEnumConverter() },
+    };
+
+    /// <summary>data/levels.json in the program's folder.</summary>
+    public static string DefaultFile => Path.Combine(AppContext.BaseDirectory, "data", FileName);
+
+    /// <summary>The level data for <see cref="DataPath"/>; null for any other path.</summary>
+    public static LevelData? Load(string path)
+    {
+        if (path != DataPath)
+        {
+            Log.Warning($"There is no level data at \"{path}\".");
+            return null;
+        }
+        lock (Gate)
+            return _cached ??= LoadFile(DefaultFile);
+    }
+
+    /// <summary>Reads a level data file afresh (no cache).</summary>
+    public static LevelData LoadFile(string file)
+    {
+        string json;
+        try
+        {
+            json = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Level data {file} could not be read ({e.Message}); there are no stages.");
+            return new LevelData();
+        }
+        return Parse(json, file);
+    }
+
+    public static LevelData Parse(string json, string source = FileName)
+    {
+        LevelData? data;
+        try
+        {
+            using (var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }))
+                WarnUnknownNames(document.RootElement, source);
+            data = JsonSerializer.Deserialize<LevelData>(json, Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Error($"Level data {source} is damaged ({e.Message}); there are no stages.");
+            return new LevelData();
+        }
+        if (data == null)
+        {
+            Log.Error($"Level data {source} holds no level data; there are no stages.");
+            return new LevelData();
+        }
+        data.levels ??= new List<EnemyArmyLevel>();
+        data.customEnemyImages ??= new();
+        data.levels.RemoveAll(l => l == null);
+        for (var i = 0; i < data.levels.Count; i++)
+            Normalise(data.levels[i], i, source);
+        return data;
+    }
+
+    /// <summary>Makes a stage's formation exactly n x n, so every reader can index it without checks.</summary>
+    private static void Normalise(EnemyArmyLevel level, int index, string source)
+    {
+        level.units ??= new List<string>();
+        level.mapName ??= "";
+        if (level.gridSize < 0)
+        {
+            Log.Warning($"{source}: stage {index + 1} has formation side {level.gridSize}; it is taken as 0.");
+            level.gridSize = 0;
+        }
+        for (var k = 0; k < level.units.Count; k++)
+            level.units[k] = level.units[k]?.Trim() ?? "";
+        var cells = level.gridSize * level.gridSize;
+        if (level.units.Count != cells)
+        {
+            Log.Warning($"{source}: stage {index + 1} lists {level.units.Count} units for a {level.gridSize} x {level.gridSize} formation; "
+                + (level.units.Count > cells ? "the extra ones are left out." : "the missing cells stay empty."));
+            if (level.units.Count > cells)
+                level.units.RemoveRange(cells, level.units.Count - cells);
+            while (level.units.Count < cells)
+                level.units.Add("");
+        }
+    }
+
+    private static void WarnUnknownNames(JsonElement root, string source)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            return;
+        WarnUnknown(root, typeof(LevelData), source);
+        if (root.TryGetProperty(nameof(LevelData.levels), out var levels) && levels.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var level in levels.EnumerateArray())
+            {
+                if (level.ValueKind == JsonValueKind.Object)
+                    WarnUnknown(level, typeof(EnemyArmyLevel), source);
+            }
+        }
+    }
+
+    private static void WarnUnknown(JsonElement element, Type type, string source)
+    {
+        foreach (var property in element.EnumerateObject())
+        {
+            if (!IsKnown(type, property.Name))
+                Log.Warning($"{source}: unknown field \"{property.Name}\" of {type.Name} is ignored.");
+        }
+    }
+
+    private static bool IsKnown(Type type, string name)
+    {
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.GetCustomAttribute<JsonIgnoreAttribute>() != null)
+                continue;
+            var jsonName = field.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? field.Name;
+            if (jsonName == name)
+                return true;
+        }
+        return false;
+    }
+}
