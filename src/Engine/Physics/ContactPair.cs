@@ -17,6 +17,9 @@ internal sealed class ContactPair
     public Vector3 VelocityB;
     public bool Released;
 
+    /// <summary>The enter has been raised: the pair had a real contact point (not only a speculative one).</summary>
+    public bool Entered;
+
     public void Reset()
     {
         A = null!;
@@ -25,5 +28,6 @@ internal sealed class ContactPair
         Arbiters.Clear();
         VelocityA = VelocityB = Vector3.Zero;
         Released = false;
+        Entered = false;
     }
 }

@@ -895,14 +895,37 @@ public sealed class PhysicsSystem : EngineSystem
         }
     }
 
+    /// <summary>
+    /// Pairs begin as soon as the library builds an arbiter, which it also does for shapes that are only about to touch
+    /// (speculative contacts with no point yet). The enter waits for the first real contact point.
+    /// </summary>
     private void QueueContactEnters()
     {
-        foreach (var pair in _newContactPairs)
+        var kept = 0;
+        for (var i = 0; i < _newContactPairs.Count; i++)
         {
-            if (!pair.Released && pair.Arbiters.Count > 0)
-                _events.Add(new PhysicsEvent(PhysicsEventKind.ContactEnter, pair.A, pair.B, pair, true, true));
+            var pair = _newContactPairs[i];
+            if (pair.Released || pair.Arbiters.Count == 0 || pair.Entered)
+                continue;
+            if (!HasContactPoint(pair))
+            {
+                _newContactPairs[kept++] = pair;
+                continue;
+            }
+            pair.Entered = true;
+            _events.Add(new PhysicsEvent(PhysicsEventKind.ContactEnter, pair.A, pair.B, pair, true, true));
         }
-        _newContactPairs.Clear();
+        _newContactPairs.RemoveRange(kept, _newContactPairs.Count - kept);
+    }
+
+    private bool HasContactPoint(ContactPair pair)
+    {
+        foreach (var key in pair.Arbiters)
+        {
+            if (World.GetArbiter(key.Key1, key.Key2, out var arbiter) && (arbiter.Handle.Data.UsageMask & 0xF) != 0)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Ongoing contacts (not the ones that begin this step), for objects whose behaviours listen to them.</summary>
@@ -910,7 +933,7 @@ public sealed class PhysicsSystem : EngineSystem
     {
         foreach (var pair in _contactPairs.Values)
         {
-            if (pair.Released || pair.Arbiters.Count == 0 || _newContactPairs.Contains(pair))
+            if (pair.Released || pair.Arbiters.Count == 0 || !pair.Entered)
                 continue;
             if (WantsStay(pair.A) || WantsStay(pair.B))
                 _events.Add(new PhysicsEvent(PhysicsEventKind.ContactStay, pair.A, pair.B, pair, true, true));

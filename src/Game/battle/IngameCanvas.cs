@@ -1,13 +1,13 @@
 using FaunaFront.Engine.Core;
 using FaunaFront.Game.Frontend;
+using FaunaFront.Game.Services;
 
 namespace FaunaFront.Game.Battle;
 
 /// <summary>On the in-game canvas: the privacy-options button belongs to the menu, so it hides while the battle is shown.</summary>
 public sealed class IngameCanvas : Behaviour
 {
-    // Until the publisher bridge learns whether privacy options are required, the answer is no.
-    private static bool PrivacyOptionsRequired => false;
+    private static bool PrivacyOptionsRequired => BreltBridge.instance?.PORS ?? false;
 
     protected override void OnEnabled()
     {

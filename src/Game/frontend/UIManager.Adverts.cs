@@ -16,12 +16,9 @@ public sealed partial class UIManager
     public Text? InterText;
     public Tweener? startTimeADS;
 
-    // The publisher bridge does not report a privacy-options requirement yet, so the privacy button stays hidden.
-    private static bool PrivacyOptionsRequired => false;
+    private static bool PrivacyOptionsRequired => BreltBridge.instance?.PORS ?? false;
 
-    private static void ShowAppOpenAdvert()
-    {
-    }
+    private static void ShowAppOpenAdvert() => BreltBridge.instance?.ShowAppOpenAd();
 
     public void handleInter() => MediationAdBridge.ShowInterAdsIron(null);
 

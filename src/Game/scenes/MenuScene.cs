@@ -11,6 +11,7 @@ using FaunaFront.Game.Content.Ui;
 using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Progression;
+using FaunaFront.Game.Services;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Scenes;
@@ -127,6 +128,11 @@ public static class MenuScene
         }
         if (withSound)
             SoundManagerFactory.Create();
+        // The service bridges live for the whole run; a second start of the scene makes copies that remove themselves.
+        if (BreltBridge.instance == null)
+            new SceneObject("BreltBridge").AddComponent<BreltBridge>();
+        if (MediationAdBridge.instance == null)
+            new SceneObject("MediationAdBridge").AddComponent<MediationAdBridge>();
     }
 
     private static SceneObject BuildCamera()

@@ -27,6 +27,12 @@ public sealed class BreltBridge : Behaviour
         DontDestroyOnLoad(Transform.Root.SceneObject);
     }
 
+    /// <summary>The privacy options must be offered; the consent step decides it (false until it has run).</summary>
+    public bool PORS;
+
+    /// <summary>Shows the app-open advert when one is loaded; none is yet.</summary>
+    public void ShowAppOpenAd() => Log.Info("App open ad is not ready yet.");
+
     /// <summary>Sends the named analytics event, without parameters.</summary>
     public static void LogEvent(string name) => Log.Info("Analytics event " + name);
 }

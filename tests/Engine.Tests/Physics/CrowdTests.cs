@@ -56,4 +56,38 @@ public class CrowdTests
         // They did crowd in: the nearest unit reached the point.
         Assert.Contains(units, u => new Vector2(u.Transform.Position.X, u.Transform.Position.Z).Length() < 1.5f);
     }
+
+    private sealed class EnterPoints : Behaviour
+    {
+        public int Enters;
+        public int WithoutPoints;
+
+        protected override void OnContactEnter(Collision collision)
+        {
+            Enters++;
+            if (collision.Contacts.Count == 0)
+                WithoutPoints++;
+        }
+    }
+
+    [Fact]
+    public void Every_contact_enter_in_a_jostling_crowd_comes_with_contact_points()
+    {
+        using var host = new HeadlessHost(PhysicsScene.Step);
+        PhysicsScene.FlatGround(40);
+        var probes = new List<EnterPoints>();
+        for (var i = 0; i < 40; i++)
+        {
+            var angle = i * 2.399963f;
+            var radius = 3f + 0.9f * MathF.Sqrt(i);
+            var unit = PhysicsScene.Capsule($"Unit{i}", new Vector3(radius * MathF.Cos(angle), 1.05f, radius * MathF.Sin(angle)));
+            unit.SceneObject.AddComponent<Walker>().Target = Vector3.Zero;
+            probes.Add(unit.SceneObject.AddComponent<EnterPoints>());
+        }
+
+        host.StepSeconds(4);
+
+        Assert.True(probes.Sum(p => p.Enters) > 40, "the crowd should have jostled");
+        Assert.Equal(0, probes.Sum(p => p.WithoutPoints));
+    }
 }
