@@ -411,9 +411,9 @@ public sealed class IngameCanvasBuilder
     {
         var counts = UiKit.Group(Root, "Army Counts", new Vector2(600f, 176f));
         UiKit.Place(counts, new Vector2(0.5f, 1f), new Vector2(0f, -26f));
-        // The battle camera looks across the field with the player's side (red rings) on the right.
-        EnemyCountText = Counter(counts.Transform, "Enemy Count", UiPalette.AllyBlue, new Vector2(0f, 1f), out var enemySpent);
-        AllyCountText = Counter(counts.Transform, "Ally Count", UiPalette.EnemyRed, new Vector2(1f, 1f), out var allySpent);
+        // The battle camera looks across the field toward -z, so the player's side (red rings, +x) is on the left.
+        AllyCountText = Counter(counts.Transform, "Ally Count", UiPalette.EnemyRed, new Vector2(0f, 1f), out var allySpent);
+        EnemyCountText = Counter(counts.Transform, "Enemy Count", UiPalette.AllyBlue, new Vector2(1f, 1f), out var enemySpent);
         EnemySpentText = enemySpent;
         AllySpentText = allySpent;
         var versus = UiKit.ShadowLabel(counts.Transform, "Versus", "VS", 54, UiPalette.TextCream, UiPalette.TitleShadow);
