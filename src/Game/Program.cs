@@ -14,7 +14,11 @@ public static class Program
         }
         var options = WindowOptions.FromArgs(args, new WindowOptions { Title = "Fauna Front" });
         using var host = new WindowHost(options);
-        MenuScene.Load();
+        // "--demo" skips the menu and shows two armies fighting round after round (handy for tuning units).
+        if (args.Contains("--demo"))
+            DemoBattleScene.Build();
+        else
+            MenuScene.Load();
         return host.Run();
     }
 }
