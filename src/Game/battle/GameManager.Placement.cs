@@ -388,7 +388,22 @@ public partial class GameManager
         WriteNumber(coinsText, coins);
         allySpent += troop.troopCosts;
         WriteNumber(allySpentText, allySpent);
+        ProbeOnNewUnit(created);
         Log.Info("placeUnit");
+    }
+
+    /// <summary>
+    /// When the probe stands where a unit was just put it overlaps that unit's box, but the physics reports it only at
+    /// its next step. On a fast machine several frames run before then, and a held press would stack troops on the spot
+    /// meanwhile; so the probe counts as taken at once, and the physics carries the count on from its next step.
+    /// </summary>
+    private void ProbeOnNewUnit(SceneObject created)
+    {
+        if (ProbeScript == null || checkBoxCollider is not { Enabled: true } probe)
+            return;
+        var box = created.GetComponent<Unit>()?.checkBoxClone?.GetComponent<Collider>();
+        if (box != null && probe.Bounds.Intersects(box.Bounds))
+            ProbeScript.collided = true;
     }
 
     /// <summary>Sandbox: the right half (x &gt; 0) places allies, the left half enemies; only the spending is counted.</summary>
@@ -420,6 +435,7 @@ public partial class GameManager
         }
         if (!unit.isNotDisableOnAwake)
             disableUnit(created);
+        ProbeOnNewUnit(created);
     }
 
     /// <summary>Erases the unit under the pointer (<paramref name="position"/> is not used) and gives back its cost.</summary>

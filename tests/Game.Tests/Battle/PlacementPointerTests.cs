@@ -125,6 +125,19 @@ public class PlacementPointerTests
         Assert.Equal(6, field.CountLines("b"));
     }
 
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.004f)] // a fast machine: several frames between two physics steps
+    public void A_held_mouse_button_places_one_troop_on_a_spot_however_many_frames_it_is_held(float frameTime)
+    {
+        using var field = new PlacementField();
+        field.Host.FrameTime = frameTime;
+        ScriptedInput.Press(field.ScreenOf(PlacementField.Ground(6f)));
+        field.Host.StepFrames(15);
+
+        Assert.Single(field.Game.placedUnits);
+    }
+
     [Fact]
     public void A_finger_dragged_over_the_ground_paints_troops_and_a_cancelled_touch_resets_the_probe()
     {
