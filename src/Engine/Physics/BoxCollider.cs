@@ -12,26 +12,13 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value)
-                return;
-            _center = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _center, value);
     }
 
     public Vector3 Size
     {
         get => _size;
-        set
-        {
-            value = Vector3.Abs(value);
-            if (_size == value)
-                return;
-            _size = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _size, Vector3.Abs(value));
     }
 
     public override Bounds Bounds => LocalBoxToWorld(_center, _size * 0.5f);

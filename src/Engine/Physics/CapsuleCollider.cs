@@ -17,53 +17,26 @@ public sealed class CapsuleCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value)
-                return;
-            _center = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _center, value);
     }
 
     public float Radius
     {
         get => _radius;
-        set
-        {
-            value = MathF.Abs(value);
-            if (_radius == value)
-                return;
-            _radius = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _radius, MathF.Abs(value));
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            value = MathF.Abs(value);
-            if (_height == value)
-                return;
-            _height = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _height, MathF.Abs(value));
     }
 
     /// <summary>The axis of the capsule: 0 = x, 1 = y, 2 = z.</summary>
     public int Direction
     {
         get => _direction;
-        set
-        {
-            value = Math.Clamp(value, 0, 2);
-            if (_direction == value)
-                return;
-            _direction = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _direction, Math.Clamp(value, 0, 2));
     }
 
     public override Bounds Bounds

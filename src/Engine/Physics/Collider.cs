@@ -44,13 +44,7 @@ public abstract class Collider : Behaviour
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger == value)
-                return;
-            _isTrigger = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _isTrigger, value);
     }
 
     /// <summary>
@@ -60,28 +54,14 @@ public abstract class Collider : Behaviour
     public float Friction
     {
         get => _friction;
-        set
-        {
-            value = MathF.Max(0f, value);
-            if (_friction == value)
-                return;
-            _friction = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _friction, MathF.Max(0f, value));
     }
 
     /// <summary>0 (no bounce) to 1; a contact uses the larger of the two bodies' values.</summary>
     public float Bounciness
     {
         get => _bounciness;
-        set
-        {
-            value = Math.Clamp(value, 0f, 1f);
-            if (_bounciness == value)
-                return;
-            _bounciness = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _bounciness, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>The body this collider moves with; null for a static collider.</summary>
@@ -104,6 +84,38 @@ public abstract class Collider : Behaviour
 
     /// <summary>Sizes, centre or flags changed: the shapes are rebuilt before the next step or query.</summary>
     internal void GeometryChanged() => System?.ColliderChanged(this);
+
+    // Setters of sizes, centres and flags: a changed value is stored and the shapes rebuilt; the same value is a no-op.
+    // One overload per field type keeps each type's own == (a NaN never counts as the same).
+    protected void SetGeometry(ref bool field, bool value)
+    {
+        if (field != value)
+            Store(ref field, value);
+    }
+
+    protected void SetGeometry(ref int field, int value)
+    {
+        if (field != value)
+            Store(ref field, value);
+    }
+
+    protected void SetGeometry(ref float field, float value)
+    {
+        if (field != value)
+            Store(ref field, value);
+    }
+
+    protected void SetGeometry(ref Vector3 field, Vector3 value)
+    {
+        if (field != value)
+            Store(ref field, value);
+    }
+
+    private void Store<T>(ref T field, T value)
+    {
+        field = value;
+        GeometryChanged();
+    }
 
     /// <summary>The nearest enabled body on this object or above it.</summary>
     internal Rigidbody? FindBody()

@@ -12,26 +12,13 @@ public sealed class SphereCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value)
-                return;
-            _center = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _center, value);
     }
 
     public float Radius
     {
         get => _radius;
-        set
-        {
-            value = MathF.Abs(value);
-            if (_radius == value)
-                return;
-            _radius = value;
-            GeometryChanged();
-        }
+        set => SetGeometry(ref _radius, MathF.Abs(value));
     }
 
     public override Bounds Bounds

@@ -84,8 +84,18 @@ public static class TexturePainter
         }
     }
 
-    /// <summary>Fills the pixels inside a shape given by its signed distance (negative inside) with smoothed edges.</summary>
+    /// <summary>
+    /// Lays a shape given by its signed distance (negative inside) over the whole texture with smoothed edges;
+    /// <paramref name="color"/> may vary across it (gradients, facets).
+    /// </summary>
+    public static void FillShape(this Texture t, Func<Vector2, float> distance, Func<Vector2, Color> color)
+        => Paint(t, 0, 0, t.Width - 1, t.Height - 1, distance, color);
+
     private static void Paint(Texture t, float x0, float y0, float x1, float y1, Func<Vector2, float> distance, Color color)
+        => Paint(t, x0, y0, x1, y1, distance, _ => color);
+
+    /// <summary>Fills the pixels of the box that lie inside a shape given by its signed distance, with smoothed edges.</summary>
+    private static void Paint(Texture t, float x0, float y0, float x1, float y1, Func<Vector2, float> distance, Func<Vector2, Color> color)
     {
         var ix0 = Math.Max(0, (int)MathF.Floor(x0));
         var iy0 = Math.Max(0, (int)MathF.Floor(y0));
@@ -95,9 +105,10 @@ public static class TexturePainter
         {
             for (var x = ix0; x <= ix1; x++)
             {
-                var coverage = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var coverage = Math.Clamp(0.5f - distance(p), 0f, 1f);
                 if (coverage > 0f)
-                    Blend(t, x, y, color, coverage);
+                    Blend(t, x, y, color(p), coverage);
             }
         }
     }

@@ -16,6 +16,9 @@ public static class LevelDataLoader
 
     public const string FileName = "levels.json";
 
+    private const string DataSetName = "Level data";
+    private const string Fallback = "there are no stages";
+
     private static readonly object Gate = new();
     private static LevelData? _cached;
 
@@ -45,38 +48,16 @@ public static class LevelDataLoader
     /// <summary>Reads a level data file afresh (no cache).</summary>
     public static LevelData LoadFile(string file)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"Level data {file} could not be read ({e.Message}); there are no stages.");
-            return new LevelData();
-        }
-        return Parse(json, file);
+        var json = JsonDataFile.ReadText(file, DataSetName, Fallback);
+        return json == null ? new LevelData() : Parse(json, file);
     }
 
     public static LevelData Parse(string json, string source = FileName)
     {
-        LevelData? data;
-        try
-        {
-            using (var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }))
-                WarnUnknownNames(document.RootElement, source);
-            data = JsonSerializer.Deserialize<LevelData>(json, Options);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            Log.Error($"Level data {source} is damaged ({e.Message}); there are no stages.");
-            return new LevelData();
-        }
+        var data = JsonDataFile.Deserialize<LevelData>(json, Options, source, DataSetName, "no level data", Fallback,
+            root => WarnUnknownNames(root, source));
         if (data == null)
-        {
-            Log.Error($"Level data {source} holds no level data; there are no stages.");
             return new LevelData();
-        }
         data.levels ??= new List<EnemyArmyLevel>();
         data.customEnemyImages ??= new();
         data.levels.RemoveAll(l => l == null);

@@ -12,6 +12,9 @@ public static class MapListLoader
 {
     public const string FileName = "maps.json";
 
+    private const string DataSetName = "Map list";
+    private const string Fallback = "there are no maps";
+
     private static readonly object Gate = new();
     private static MapList? _cached;
 
@@ -35,36 +38,15 @@ public static class MapListLoader
 
     public static MapList LoadFile(string file)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"Map list {file} could not be read ({e.Message}); there are no maps.");
-            return new MapList();
-        }
-        return Parse(json, file);
+        var json = JsonDataFile.ReadText(file, DataSetName, Fallback);
+        return json == null ? new MapList() : Parse(json, file);
     }
 
     public static MapList Parse(string json, string source = FileName)
     {
-        MapList? list;
-        try
-        {
-            list = JsonSerializer.Deserialize<MapList>(json, Options);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            Log.Error($"Map list {source} is damaged ({e.Message}); there are no maps.");
-            return new MapList();
-        }
+        var list = JsonDataFile.Deserialize<MapList>(json, Options, source, DataSetName, "nothing", Fallback);
         if (list == null)
-        {
-            Log.Error($"Map list {source} holds nothing; there are no maps.");
             return new MapList();
-        }
         list.Lights ??= new List<MapLightEntry>();
         list.Maps ??= new List<MapEntry>();
         list.Lights.RemoveAll(l => l == null);

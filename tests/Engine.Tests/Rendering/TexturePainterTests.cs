@@ -51,4 +51,17 @@ public sealed class TexturePainterTests
         Assert.Equal(Color.Black, t.GetPixel(1, 10));
         Assert.Equal(0.5f, t.GetPixel(0, 5).R, 3);
     }
+
+    [Fact]
+    public void A_shape_takes_its_colour_at_each_pixel_centre_and_reaches_the_texture_edges()
+    {
+        // Left half of the texture, shaded by column: the distance and colour functions get the pixel centre.
+        var t = new Texture(8, 4);
+        t.FillShape(p => p.X - 4f, p => new Color(p.X / 8f, 0f, 0f, 1f));
+
+        Assert.Equal(new Color(0.5f / 8f, 0f, 0f, 1f), t.GetPixel(0, 0));
+        Assert.Equal(new Color(3.5f / 8f, 0f, 0f, 1f), t.GetPixel(3, 3));
+        Assert.Equal(Color.Clear, t.GetPixel(4, 0));
+        Assert.Equal(Color.Clear, t.GetPixel(7, 3));
+    }
 }

@@ -4,7 +4,6 @@ using FaunaFront.Engine.Hosting;
 using FaunaFront.Engine.Input;
 using FaunaFront.Engine.Physics;
 using FaunaFront.Engine.Rendering;
-using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.UI;
 using FaunaFront.Game.Battle;
 using FaunaFront.Game.Data;
@@ -27,14 +26,12 @@ internal sealed class PlacementField : IDisposable
     // Model of the troop: 1 x 2 x 1.5, standing on the unit's origin.
     public static readonly Vector3 ModelSize = new(1f, 2f, 1.5f);
 
-    private readonly string _prefsFolder;
+    private readonly TestPreferences _prefs;
 
     public PlacementField(bool sandbox = false)
     {
         Host = new HeadlessHost(Step);
-        _prefsFolder = Path.Combine(Path.GetTempPath(), "fauna-front-placement-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_prefsFolder);
-        Preferences.Use(new PreferenceStore(_prefsFolder));
+        _prefs = new TestPreferences("fauna-front-placement-tests");
         GameLayers.Apply();
         Log.Written += OnLog;
 
@@ -196,14 +193,7 @@ internal sealed class PlacementField : IDisposable
     {
         Log.Written -= OnLog;
         Host.Dispose();
-        Preferences.Use(null);
-        try
-        {
-            Directory.Delete(_prefsFolder, true);
-        }
-        catch (IOException)
-        {
-        }
+        _prefs.Dispose();
     }
 
     private void OnLog(LogLevel level, string line) => Lines.Add(line);

@@ -2,7 +2,6 @@ using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Hosting;
 using FaunaFront.Engine.Physics;
-using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.UI;
 using FaunaFront.Game.Battle;
 using FaunaFront.Game.Data;
@@ -24,14 +23,12 @@ internal sealed class SetupFlowScene : IDisposable
     public const int WolfCost = 10;
     public const int BearCost = 25;
 
-    private readonly string _prefsFolder;
+    private readonly TestPreferences _prefs;
 
     public SetupFlowScene(bool sandbox = false, bool withCamera = false, Vector3? controllerPosition = null, float frameTime = 0.02f)
     {
         Host = new HeadlessHost(frameTime);
-        _prefsFolder = Path.Combine(Path.GetTempPath(), "fauna-front-battle-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_prefsFolder);
-        Preferences.Use(new PreferenceStore(_prefsFolder));
+        _prefs = new TestPreferences("fauna-front-battle-tests");
         GameLayers.Apply();
         GameRandom.Seed(11);
         Log.Written += OnLog;
@@ -201,14 +198,7 @@ internal sealed class SetupFlowScene : IDisposable
     {
         Log.Written -= OnLog;
         Host.Dispose();
-        Preferences.Use(null);
-        try
-        {
-            Directory.Delete(_prefsFolder, true);
-        }
-        catch (IOException)
-        {
-        }
+        _prefs.Dispose();
     }
 
     private static Button NewButton(string name) => RectTransform.Create(name).SceneObject.AddComponent<Button>();

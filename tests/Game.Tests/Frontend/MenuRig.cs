@@ -4,7 +4,6 @@ using FaunaFront.Engine.Hosting;
 using FaunaFront.Engine.Physics;
 using FaunaFront.Engine.Platform;
 using FaunaFront.Engine.Rendering;
-using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.UI;
 using FaunaFront.Game.Battle;
 using FaunaFront.Game.Content.Ui;
@@ -22,7 +21,7 @@ namespace FaunaFront.Game.Tests.Frontend;
 /// </summary>
 internal sealed class MenuRig : IDisposable
 {
-    private readonly string _prefsFolder;
+    private readonly TestPreferences _prefs;
 
     public MenuRig(params string[] mapNames)
     {
@@ -31,9 +30,7 @@ internal sealed class MenuRig : IDisposable
         Screen.SetWindowOpen(false);
         Screen.SetSize(1280, 720);
         Host = new HeadlessHost(0.02f);
-        _prefsFolder = Path.Combine(Path.GetTempPath(), "fauna-front-menu-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_prefsFolder);
-        Preferences.Use(new PreferenceStore(_prefsFolder));
+        _prefs = new TestPreferences("fauna-front-menu-tests");
         GameLayers.Apply();
         RenderSettings.ResetToDefaults();
         GameRandom.Seed(11);
@@ -130,14 +127,7 @@ internal sealed class MenuRig : IDisposable
     {
         Log.Written -= OnLog;
         Host.Dispose();
-        Preferences.Use(null);
-        try
-        {
-            Directory.Delete(_prefsFolder, true);
-        }
-        catch (IOException)
-        {
-        }
+        _prefs.Dispose();
     }
 
     private static List<SceneObject> LiveChildren(Transform parent)

@@ -3,7 +3,6 @@ using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Platform;
 using FaunaFront.Engine.Rendering;
-using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.UI;
 using FaunaFront.Game.Battle;
 using FaunaFront.Game.Frontend;
@@ -17,13 +16,11 @@ namespace FaunaFront.Game.Tests.Scenes;
 /// </summary>
 internal sealed class MenuDriver : IDisposable
 {
-    private readonly string _prefsFolder;
+    private readonly TestPreferences _prefs;
 
     public MenuDriver(int seed = 5)
     {
-        _prefsFolder = Path.Combine(Path.GetTempPath(), "fauna-front-scene-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_prefsFolder);
-        Preferences.Use(new PreferenceStore(_prefsFolder));
+        _prefs = new TestPreferences("fauna-front-scene-tests");
         GameRandom.Seed(seed);
     }
 
@@ -80,13 +77,6 @@ internal sealed class MenuDriver : IDisposable
 
     public void Dispose()
     {
-        Preferences.Use(null);
-        try
-        {
-            Directory.Delete(_prefsFolder, true);
-        }
-        catch (IOException)
-        {
-        }
+        _prefs.Dispose();
     }
 }

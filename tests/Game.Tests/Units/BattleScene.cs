@@ -5,7 +5,6 @@ using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Hosting;
 using FaunaFront.Engine.Physics;
 using FaunaFront.Engine.Rendering;
-using FaunaFront.Engine.Storage;
 using FaunaFront.Game.Battle;
 using FaunaFront.Game.Progression;
 using FaunaFront.Game.Units;
@@ -20,14 +19,12 @@ internal sealed class BattleScene : IDisposable
 {
     public const float Step = 0.02f;
 
-    private readonly string _prefsFolder;
+    private readonly TestPreferences _prefs;
 
     public BattleScene(bool sandbox = false, bool withStunManager = true, bool withUpgradeManager = true)
     {
         Host = new HeadlessHost(Step);
-        _prefsFolder = Path.Combine(Path.GetTempPath(), "fauna-front-unit-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_prefsFolder);
-        Preferences.Use(new PreferenceStore(_prefsFolder));
+        _prefs = new TestPreferences("fauna-front-unit-tests");
         GameLayers.Apply();
         GameRandom.Seed(7);
         Log.Written += OnLog;
@@ -128,14 +125,7 @@ internal sealed class BattleScene : IDisposable
     {
         Log.Written -= OnLog;
         Host.Dispose();
-        Preferences.Use(null);
-        try
-        {
-            Directory.Delete(_prefsFolder, true);
-        }
-        catch (IOException)
-        {
-        }
+        _prefs.Dispose();
     }
 
     private void OnLog(LogLevel level, string line) => Lines.Add(line);

@@ -18,19 +18,7 @@ internal static class ShapePainter
     }
 
     /// <summary>Lays the shape over the picture; <paramref name="color"/> may vary across it (gradients, facets).</summary>
-    public static void Fill(Texture t, Func<Vector2, float> distance, Func<Vector2, Color> color)
-    {
-        for (var y = 0; y < t.Height; y++)
-        {
-            for (var x = 0; x < t.Width; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var coverage = Math.Clamp(0.5f - distance(p), 0f, 1f);
-                if (coverage > 0f)
-                    Blend(t, x, y, color(p), coverage);
-            }
-        }
-    }
+    public static void Fill(Texture t, Func<Vector2, float> distance, Func<Vector2, Color> color) => t.FillShape(distance, color);
 
     public static void Fill(Texture t, Func<Vector2, float> distance, Color color) => Fill(t, distance, _ => color);
 
@@ -89,21 +77,4 @@ internal static class ShapePainter
         p => Color.Lerp(top, bottom, (p.Y - y0) / MathF.Max(1e-3f, y1 - y0));
 
     public static Color Grey(float value, float alpha = 1f) => new(value, value, value, alpha);
-
-    /// <summary>"Over" compositing with straight alpha.</summary>
-    private static void Blend(Texture t, int x, int y, Color c, float coverage)
-    {
-        var a = c.A * coverage;
-        if (a <= 0f)
-            return;
-        ref var dst = ref t.Pixels[y * t.Width + x];
-        var outA = a + dst.A * (1f - a);
-        if (outA <= 1e-6f)
-        {
-            dst = Color.Clear;
-            return;
-        }
-        var k = dst.A * (1f - a);
-        dst = new Color((c.R * a + dst.R * k) / outA, (c.G * a + dst.G * k) / outA, (c.B * a + dst.B * k) / outA, outA);
-    }
 }
