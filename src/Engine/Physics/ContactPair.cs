@@ -20,6 +20,13 @@ internal sealed class ContactPair
     /// <summary>The enter has been raised: the pair had a real contact point (not only a speculative one).</summary>
     public bool Entered;
 
+    /// <summary>
+    /// The points the solver worked with in the last step, as seen from <see cref="A"/> (normals point from B toward A).
+    /// Taken before the solve, because the library drops a point at the end of the step once the two surfaces have
+    /// slid or parted by a hair, and it adds it back in the next step's detection.
+    /// </summary>
+    public readonly List<ContactPoint> Points = new(4);
+
     public void Reset()
     {
         A = null!;
@@ -29,5 +36,6 @@ internal sealed class ContactPair
         VelocityA = VelocityB = Vector3.Zero;
         Released = false;
         Entered = false;
+        Points.Clear();
     }
 }

@@ -46,6 +46,7 @@ public sealed class PhysicsSystem : EngineSystem
     private int _stepStamp;
     private bool _dispatching;
     private bool _warnedMeshOnBody;
+    private bool _pointsCaptured;
 
     public PhysicsSystem()
     {
@@ -92,6 +93,7 @@ public sealed class PhysicsSystem : EngineSystem
         Flush();
         PushTransforms();
         ApplyQueued(fixedDelta);
+        _pointsCaptured = false;
         World.Step(fixedDelta, MultiThreaded);
         StepCount++;
         PullTransforms();
@@ -128,6 +130,7 @@ public sealed class PhysicsSystem : EngineSystem
             BroadPhaseFilter = _rules,
             NarrowPhaseFilter = new GroundContactFilter(),
         };
+        world.PreSubStep += CaptureContactPoints;
         return world;
     }
 
@@ -918,14 +921,49 @@ public sealed class PhysicsSystem : EngineSystem
         _newContactPairs.RemoveRange(kept, _newContactPairs.Count - kept);
     }
 
-    private bool HasContactPoint(ContactPair pair)
+    private static bool HasContactPoint(ContactPair pair) => pair.Points.Count > 0;
+
+    /// <summary>
+    /// Runs inside the library's step, after detection and before the solve: the moment every touching pair holds the
+    /// points it is solved with. Pairs that press or slide against each other lose those points again by the end of
+    /// the step, so reading them afterwards would miss the very contacts that last.
+    /// </summary>
+    private void CaptureContactPoints(TimeStep step)
     {
-        foreach (var key in pair.Arbiters)
+        if (_pointsCaptured)
+            return;
+        _pointsCaptured = true;
+        foreach (var pair in _contactPairs.Values)
         {
-            if (World.GetArbiter(key.Key1, key.Key2, out var arbiter) && (arbiter.Handle.Data.UsageMask & 0xF) != 0)
-                return true;
+            pair.Points.Clear();
+            if (pair.Released)
+                continue;
+            foreach (var key in pair.Arbiters)
+            {
+                if (_world!.GetArbiter(key.Key1, key.Key2, out var arbiter))
+                    AddPoints(pair, arbiter, key);
+            }
         }
-        return false;
+    }
+
+    private static void AddPoints(ContactPair pair, Arbiter arbiter, ArbiterKey key)
+    {
+        var firstIsA = arbiter.Body1.Tag is BodyEntry e1 && e1.OwnerOf(key.Key1) == pair.A;
+        ref var data = ref arbiter.Handle.Data;
+        Vector3 p1 = arbiter.Body1.Position;
+        Vector3 p2 = arbiter.Body2.Position;
+        for (var slot = 0; slot < 4; slot++)
+        {
+            if ((data.UsageMask & (1u << slot)) == 0)
+                continue;
+            ref var contact = ref Slot(ref data, slot);
+            var a = p1 + (Vector3)contact.RelativePosition1;
+            var b = p2 + (Vector3)contact.RelativePosition2;
+            Vector3 n = contact.Normal;
+            var penetration = Vector3.Dot(a - b, n);
+            // The library's normal runs from the first body into the second; store it as seen by A.
+            pair.Points.Add(new ContactPoint((a + b) * 0.5f, firstIsA ? -n : n, -penetration));
+        }
     }
 
     /// <summary>Ongoing contacts (not the ones that begin this step), for objects whose behaviours listen to them.</summary>
@@ -968,27 +1006,8 @@ public sealed class PhysicsSystem : EngineSystem
         col.Rigidbody = other.Entry?.Owner;
         col.RelativeVelocity = selfIsA ? pair.VelocityB - pair.VelocityA : pair.VelocityA - pair.VelocityB;
         col.Contacts.Clear();
-        foreach (var key in pair.Arbiters)
-        {
-            if (!World.GetArbiter(key.Key1, key.Key2, out var arbiter))
-                continue;
-            var selfIsFirst = arbiter.Body1.Tag is BodyEntry e1 && e1.OwnerOf(key.Key1) == self;
-            ref var data = ref arbiter.Handle.Data;
-            Vector3 p1 = arbiter.Body1.Position;
-            Vector3 p2 = arbiter.Body2.Position;
-            for (var slot = 0; slot < 4; slot++)
-            {
-                if ((data.UsageMask & (1u << slot)) == 0)
-                    continue;
-                ref var contact = ref Slot(ref data, slot);
-                var a = p1 + (Vector3)contact.RelativePosition1;
-                var b = p2 + (Vector3)contact.RelativePosition2;
-                Vector3 n = contact.Normal;
-                var penetration = Vector3.Dot(a - b, n);
-                // The library's normal runs from the first body into the second; report it as seen by 'self'.
-                col.Contacts.Add(new ContactPoint((a + b) * 0.5f, selfIsFirst ? -n : n, -penetration));
-            }
-        }
+        foreach (var point in pair.Points)
+            col.Contacts.Add(selfIsA ? point : point with { Normal = -point.Normal });
     }
 
     private static ref ContactData.Contact Slot(ref ContactData data, int slot)
