@@ -4,5 +4,13 @@ namespace FaunaFront.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "soak")
+            return SoakCommand.Run(args);
+        if (args.Length > 0 && args[0] == "stages")
+            return StageCheckCommand.Run(args);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -29,6 +29,9 @@ public sealed class DemoRounds : Behaviour
     /// <summary>"Red", "Blue" or "Draw" for each finished round, in order.</summary>
     public List<string> Results { get; } = new();
 
+    /// <summary>How the last finished round ended: who won, what was left of each side and how long it fought.</summary>
+    public (string Result, int RedLeft, int BlueLeft, double Seconds) LastRound { get; private set; } = ("", 0, 0, 0);
+
     protected override void OnStart() => StartRoutine(PlayRounds());
 
     private IEnumerator PlayRounds()
@@ -49,6 +52,7 @@ public sealed class DemoRounds : Behaviour
             var enemies = BattleArena.EnemyCount;
             var result = allies > 0 && enemies > 0 ? "Draw" : allies > 0 ? "Red" : enemies > 0 ? "Blue" : "Draw";
             Results.Add(result);
+            LastRound = (result, allies, enemies, Time.Now - started);
             Log.Info($"Round {Round}: {result} ({allies} red, {enemies} blue left)");
             yield return new WaitForSeconds(nextRoundDelay);
             arena.Clear();

@@ -1,0 +1,72 @@
+using FaunaFront.Engine.Core;
+using FaunaFront.Engine.Hosting;
+using FaunaFront.Game.Scenes;
+
+namespace FaunaFront.Game.Content;
+
+/// <summary>
+/// Plays seeded rounds of the demo armies headless, one fresh world per seed, and tells how many ended. A round that
+/// runs past <see cref="RoundCap"/> with both sides still standing is a stalled battle: the seed replays it exactly.
+/// </summary>
+public static class BattleSoak
+{
+    public const float FrameTime = 0.02f;
+
+    /// <summary>Game seconds after which a round counts as undecided (no campaign battle has a time cap).</summary>
+    public const float RoundCap = 180f;
+
+    public sealed record Round(int Seed, string Result, int RedLeft, int BlueLeft, double Seconds)
+    {
+        public bool Undecided => RedLeft > 0 && BlueLeft > 0;
+    }
+
+    public sealed record Summary(int Rounds, int Decided, int Undecided, double LongestSeconds, int LongestSeed, IReadOnlyList<Round> Stalled)
+    {
+        public override string ToString() =>
+            $"rounds {Rounds}, decided {Decided}, undecided with both sides alive {Undecided}, longest round {LongestSeconds:0.0} s (seed {LongestSeed})";
+    }
+
+    public static Round PlayRound(int seed)
+    {
+        using var host = new HeadlessHost(FrameTime);
+        GameRandom.Seed(seed);
+        var rounds = DemoBattleScene.Build(withSound: false);
+        rounds.maxRoundSeconds = RoundCap;
+        rounds.nextRoundDelay = 0f;
+        var frames = (int)((RoundCap + rounds.wakeDelay + 5f) / FrameTime);
+        host.StepUntil(() => rounds.Results.Count > 0, frames);
+        var last = rounds.LastRound;
+        return new Round(seed, last.Result, last.RedLeft, last.BlueLeft, last.Seconds);
+    }
+
+    public static Summary Run(IEnumerable<int> seeds, Action<Round>? onRound = null)
+    {
+        var echo = Log.EchoToConsole;
+        Log.EchoToConsole = false;
+        try
+        {
+            var count = 0;
+            var decided = 0;
+            var longest = 0.0;
+            var longestSeed = -1;
+            var stalled = new List<Round>();
+            foreach (var seed in seeds)
+            {
+                var round = PlayRound(seed);
+                count++;
+                if (round.Undecided)
+                    stalled.Add(round);
+                else
+                    decided++;
+                if (round.Seconds > longest)
+                    (longest, longestSeed) = (round.Seconds, seed);
+                onRound?.Invoke(round);
+            }
+            return new Summary(count, decided, stalled.Count, longest, longestSeed, stalled);
+        }
+        finally
+        {
+            Log.EchoToConsole = echo;
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using FaunaFront.Engine.Core;
+using FaunaFront.Engine.Hosting;
+using FaunaFront.Engine.Physics;
+using FaunaFront.Engine.Platform;
+using FaunaFront.Engine.Storage;
+using FaunaFront.Game.Battle;
+using FaunaFront.Game.Frontend;
+using FaunaFront.Game.Scenes;
+using FaunaFront.Game.Units;
+
+namespace FaunaFront.Game.Content;
+
+/// <summary>
+/// Plays campaign stages headless in the real scene "Menu": each stage is entered as its button does, the player's
+/// half is filled to the stage budget with a mixed army of the troops open by then, and the battle runs until the
+/// controller calls it. A campaign battle has no time cap, so a stage that does not end here would hang for good.
+/// </summary>
+public static class StageCheck
+{
+    public const float FrameTime = 0.02f;
+
+    /// <summary>Game seconds after which a stage counts as undecided.</summary>
+    public const float StageCap = 180f;
+
+    private const float RowSpacing = 2.6f;
+
+    public sealed record Stage(int Index, string Map, int Allies, int Enemies, string Result, int AlliesLeft, int EnemiesLeft, double Seconds)
+    {
+        public bool Undecided => Result == "Undecided";
+    }
+
+    /// <summary>Every stage of the shipped campaign, or only <paramref name="only"/>, one after another in one scene.</summary>
+    public static List<Stage> Run(int seed = 1, IReadOnlyCollection<int>? only = null, Action<Stage>? onStage = null)
+    {
+        var echo = Log.EchoToConsole;
+        Log.EchoToConsole = false;
+        var results = new List<Stage>();
+        try
+        {
+            Screen.SetWindowOpen(false);
+            Screen.SetSize(1280, 720);
+            using var host = new HeadlessHost(FrameTime);
+            GameRandom.Seed(seed);
+            MenuScene.Load();
+            host.StepFrames(10);
+            var ui = UIManager.Instance ?? throw new InvalidOperationException("The menu scene has no menu controller.");
+            var game = GameManager.Instance ?? throw new InvalidOperationException("The menu scene has no battle controller.");
+            var count = ui.levelData?.levels.Count ?? 0;
+            // Every stage open, so the troop bar offers what a player who got there has.
+            Preferences.SetInt(UIManager.LevelKey, count);
+
+            for (var index = 0; index < count; index++)
+            {
+                if (only != null && !only.Contains(index))
+                    continue;
+                var stage = Play(host, ui, game, index);
+                results.Add(stage);
+                onStage?.Invoke(stage);
+                game.OnBacktoMenuButtonClicked();
+                host.StepSeconds(1.0);
+            }
+        }
+        finally
+        {
+            Log.EchoToConsole = echo;
+        }
+        return results;
+    }
+
+    private static Stage Play(HeadlessHost host, UIManager ui, GameManager game, int index)
+    {
+        ui.currentLevelIndex = index;
+        game.isSandbox = false;
+        ui.SpawnMap(index, true);
+        host.StepSeconds(1.5);
+
+        var allies = PlaceArmy(game, GameManager.StageBudget(index));
+        host.StepFrames(2);
+        var enemies = game.spawnedEnemies.Count;
+        game.onStartBattleBtnClicked();
+        var start = Time.NowPrecise;
+        var frames = (int)((StageCap + 10f) / FrameTime);
+        host.StepUntil(() => game.isEndGame || Time.NowPrecise - start > StageCap, frames);
+        var seconds = Time.NowPrecise - start;
+        var alliesLeft = AllyManager.Instance?.GetAllies().Count ?? 0;
+        var enemiesLeft = EnemyManager.Instance?.GetEnemies().Count ?? 0;
+        var result = !game.isEndGame ? "Undecided" : alliesLeft > 0 ? "Victory" : "Defeat";
+        var map = ui.currentMap.Exists() ? ui.currentMap!.Name : "";
+        return new Stage(index, map, allies, enemies, result, alliesLeft, enemiesLeft, seconds);
+    }
+
+    /// <summary>
+    /// Troops open at this stage, bought round-robin from the dearest down until the budget is spent, set out in rows
+    /// across the player's grid the way placement leaves them: frozen, facing the enemy, listed with the controller.
+    /// </summary>
+    private static int PlaceArmy(GameManager game, int budget)
+    {
+        var open = new List<Troop>();
+        foreach (var troop in game.troops)
+        {
+            var unit = troop.deployableTroops.Exists() ? troop.deployableTroops!.GetComponent<Unit>() : null;
+            if (unit != null && !unit.CheckIsLocked() && troop.troopCosts > 0)
+                open.Add(troop);
+        }
+        open.Sort((a, b) => b.troopCosts.CompareTo(a.troopCosts));
+        var bought = new List<Troop>();
+        var left = budget;
+        for (var progress = true; progress && open.Count > 0;)
+        {
+            progress = false;
+            foreach (var troop in open)
+            {
+                if (troop.troopCosts > left)
+                    continue;
+                bought.Add(troop);
+                left -= troop.troopCosts;
+                progress = true;
+            }
+        }
+
+        // Rows across the grid from its front edge (nearest the enemy) backwards, each a little offset from the last.
+        var half = MathF.Max(1f, game.gridSize - 1f);
+        var perRow = Math.Max(1, (int)(2f * half / RowSpacing) + 1);
+        var placed = 0;
+        for (var i = 0; i < bought.Count; i++)
+        {
+            var row = i / perRow;
+            var col = i % perRow;
+            var x = game.gridCenter.X - half + MathF.Min(row * RowSpacing, 2f * half);
+            var z = game.gridCenter.Z - half + col * RowSpacing + (row % 2) * 0.5f * RowSpacing;
+            if (!Physics.Raycast(new Vector3(x, 50f, z), -Vector3.UnitY, out var hit, float.PositiveInfinity, game.groundLayerMask))
+                continue;
+            var position = hit.Point;
+            var created = EngineObject.Instantiate(bought[i].deployableTroops!, position, Quaternion.Identity, game.Environment);
+            if (created.TryGetComponent<Unit>(out var unit))
+            {
+                unit.isEnemy = false;
+                if (!unit.isNotDisableOnAwake)
+                    game.disableUnit(created);
+            }
+            game.updateRotation(created);
+            game.placedUnits.Add(created);
+            placed++;
+        }
+        return placed;
+    }
+}

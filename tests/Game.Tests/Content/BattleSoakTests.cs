@@ -1,0 +1,19 @@
+using FaunaFront.Game.Content;
+
+namespace FaunaFront.Game.Tests.Content;
+
+public class BattleSoakTests
+{
+    // A hundred seeded demo rounds on the walled field, where animals end up shoved against the fences; the long run of
+    // the same rounds is `dotnet run -c Release --project bench -- soak`.
+    [Fact]
+    public void Every_one_of_a_hundred_seeded_demo_rounds_ends_within_two_minutes()
+    {
+        var summary = BattleSoak.Run(Enumerable.Range(1, 100));
+
+        var stalled = string.Join(", ", summary.Stalled.Select(r => $"seed {r.Seed} ({r.RedLeft} v {r.BlueLeft})"));
+        Assert.True(summary.Undecided == 0, $"{summary}; stalled: {stalled}");
+        Assert.Equal(100, summary.Decided);
+        Assert.True(summary.LongestSeconds < 120, summary.ToString());
+    }
+}
