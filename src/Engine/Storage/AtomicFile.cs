@@ -69,10 +69,11 @@ public static partial class AtomicFile
     }
 
     /// <summary>
-    /// The file's text, or false when it does not exist or cannot be read as UTF-8 text.
+    /// The file's text, or false when it does not exist, cannot be read as UTF-8 text, or holds more than
+    /// <paramref name="maxBytes"/> bytes (such a file is not read at all, so a huge one costs no memory).
     /// <paramref name="error"/> says why a file that exists could not be read (null when it is simply absent).
     /// </summary>
-    public static bool TryReadAllText(string path, [NotNullWhen(true)] out string? text, out Exception? error)
+    public static bool TryReadAllText(string path, [NotNullWhen(true)] out string? text, out Exception? error, long maxBytes = long.MaxValue)
     {
         text = null;
         error = null;
@@ -80,7 +81,13 @@ public static partial class AtomicFile
         {
             if (!File.Exists(path))
                 return false;
-            using var reader = new StreamReader(path, StrictUtf8, detectEncodingFromByteOrderMarks: true);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > maxBytes)
+            {
+                error = new IOException($"it is {stream.Length} bytes, over the limit of {maxBytes}");
+                return false;
+            }
+            using var reader = new StreamReader(stream, StrictUtf8, detectEncodingFromByteOrderMarks: true);
             text = reader.ReadToEnd();
             return true;
         }

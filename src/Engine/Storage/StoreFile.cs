@@ -21,13 +21,14 @@ internal sealed class StoreFile
     public string FilePath { get; }
 
     /// <summary>
-    /// Fills <paramref name="values"/> from the file; a missing file leaves it empty, a damaged one is set aside.
+    /// Fills <paramref name="values"/> from the file; a missing file leaves it empty, a damaged one (or one too
+    /// large to be ours) is set aside.
     /// Temporary files of writes that died half way are removed.
     /// </summary>
     public void Read(Dictionary<string, StoredValue> values)
     {
         AtomicFile.DeleteLeftovers(FilePath);
-        if (!AtomicFile.TryReadAllText(FilePath, out var text, out var error))
+        if (!AtomicFile.TryReadAllText(FilePath, out var text, out var error, StoreFileFormat.MaxBytes))
         {
             if (error != null)
                 DamagedFile.SetAside(FilePath, error.Message);

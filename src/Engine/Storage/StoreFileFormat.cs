@@ -15,6 +15,12 @@ internal static class StoreFileFormat
 {
     public const int Version = 1;
 
+    /// <summary>
+    /// The largest file we read. Our own files are a few kilobytes; anything near this size did not come from
+    /// us, and reading a file of gigabytes would take the memory of the whole game.
+    /// </summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
     private const string NaNText = "NaN";
     private const string PositiveInfinityText = "Infinity";
     private const string NegativeInfinityText = "-Infinity";

@@ -166,6 +166,39 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2, _folder.FileNames().Length);
     }
 
+    [Theory]
+    // Valid JSON padded with blanks: only the size is wrong with it.
+    [InlineData(StoreFileFormat.MaxBytes + 1L, false)]
+    // Sparse files (holes, not written bytes) of the sizes that used to run the game out of memory.
+    [InlineData(1_100_000_000L, true)]
+    [InlineData(5_000_000_000L, true)]
+    public void A_file_over_the_size_limit_is_set_aside_unread_like_a_damaged_one(long size, bool sparse)
+    {
+        var path = _folder.Combine(PreferenceStore.FileName);
+        var head = "{\"version\": 1, \"values\": {\"coins\": {\"type\": \"int\", \"value\": 5}}}"u8.ToArray();
+        using (var file = new FileStream(path, FileMode.CreateNew))
+        {
+            file.Write(head);
+            if (sparse)
+                file.SetLength(size);
+            else
+                file.Write(Enumerable.Repeat((byte)' ', (int)size - head.Length).ToArray());
+        }
+
+        var store = Open();
+
+        Assert.Equal(3, store.GetInt("coins", 3));
+        var aside = Assert.Single(_folder.FileNames());
+        Assert.StartsWith(PreferenceStore.FileName + DamagedFile.Marker, aside);
+        Assert.Equal(size, new FileInfo(_folder.Combine(aside)).Length);
+        var warning = Assert.Single(_log.Warnings);
+        Assert.Equal($"Storage: {path} could not be read (it is {size} bytes, over the limit of {StoreFileFormat.MaxBytes}); kept it as {_folder.Combine(aside)} and started from defaults.", warning);
+
+        // The next reader finds nothing left to trip over.
+        Assert.False(Open().HasKey("coins"));
+        Assert.Single(_log.Warnings);
+    }
+
     [Fact]
     public void A_write_the_disk_refuses_keeps_the_values_and_succeeds_on_a_later_flush()
     {
