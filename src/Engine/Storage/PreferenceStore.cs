@@ -4,9 +4,10 @@ namespace FaunaFront.Engine.Storage;
 /// The player's settings and small counters: int, float and string values under string keys, kept in
 /// memory and written to <c>prefs.json</c> in the data folder.
 /// <para>
-/// Every value keeps the type it was set with. Reading it as another type gives the caller's default,
-/// the way game engines' player preferences behave: an int read with <see cref="GetFloat"/> is not
-/// converted. <see cref="HasKey"/> is true whatever the type.
+/// Every value keeps the type it was set with. Reading it as another type gives the caller's default and a
+/// warning, the way game engines' player preferences behave: an int read with <see cref="GetFloat"/> is not
+/// converted. <see cref="HasKey"/> is true whatever the type. A value the file could not hold (a float that is
+/// not finite, a string longer than a store file) is refused with a warning and the key keeps what it had.
 /// </para>
 /// <para>
 /// Changes only mark the store as changed; <see cref="Save"/> writes at once, <see cref="Flush"/> writes
@@ -21,12 +22,14 @@ public sealed class PreferenceStore
     private readonly object _gate = new();
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly StoreFile _file;
+    private readonly KeyWarnings _warnings;
     private bool _changed;
 
     /// <summary>Opens the store in <paramref name="folder"/> (the data folder when null) and reads what it holds.</summary>
     public PreferenceStore(string? folder = null)
     {
         _file = new StoreFile(Path.Combine(folder ?? DataFolder.Path, FileName), allowBool: false);
+        _warnings = new KeyWarnings(_file.FilePath);
         _file.Read(_values);
     }
 
@@ -70,8 +73,10 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (_values.Remove(key))
-                _changed = true;
+            if (!_values.Remove(key))
+                return;
+            _warnings.Forget(key);
+            _changed = true;
         }
     }
 
@@ -82,6 +87,7 @@ public sealed class PreferenceStore
             if (_values.Count == 0)
                 return;
             _values.Clear();
+            _warnings.Clear();
             _changed = true;
         }
     }
@@ -114,7 +120,14 @@ public sealed class PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
-            return _values.TryGetValue(key, out value) && value.Kind == kind;
+        {
+            if (!_values.TryGetValue(key, out value))
+                return false;
+            if (value.Kind == kind)
+                return true;
+            _warnings.WrongKind(key, value.Kind, kind);
+            return false;
+        }
     }
 
     private void Set(string key, StoredValue value)
@@ -124,7 +137,10 @@ public sealed class PreferenceStore
         {
             if (_values.TryGetValue(key, out var old) && old == value)
                 return;
+            if (_warnings.Refuses(key, value))
+                return;
             _values[key] = value;
+            _warnings.Forget(key);
             _changed = true;
         }
     }

@@ -16,7 +16,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public static TheoryData<object> Values() => new()
     {
         0, -1, 120, int.MaxValue, int.MinValue,
-        0.1f, -0f, 1e-7f, float.Epsilon, float.MaxValue, float.MinValue, float.NaN, float.PositiveInfinity, float.NegativeInfinity,
+        0.1f, -0f, 1e-7f, float.Epsilon, float.MaxValue, float.MinValue,
         "", "Bear", "Löwe \"king\" of the\n\tmeadow \\ 🦁",
     };
 
@@ -78,6 +78,35 @@ public sealed class PreferenceStoreTests : IDisposable
                 _ => "default",
             };
             Assert.Equal(expected, read);
+        }
+        // One warning per store that was read the wrong way, naming the key and both types.
+        Assert.Equal(setAs == readAs ? 0 : 2, _log.Warnings.Count);
+        Assert.All(_log.Warnings, warning => Assert.Contains($"\"key\" in {store.FilePath} holds a {setAs}, not a {readAs}; using the default.", warning));
+    }
+
+    [Fact]
+    public void A_setting_stored_with_another_type_gives_the_default_and_one_warning_however_often_it_is_read()
+    {
+        var path = _folder.Combine(PreferenceStore.FileName);
+        File.WriteAllText(path, "{\"version\": 1, \"values\": {\"level\": {\"type\": \"string\", \"value\": \"3\"}}}");
+        Preferences.Use(Open());
+        try
+        {
+            for (var frame = 0; frame < 3; frame++)
+                Assert.Equal(0, Preferences.GetInt("level", 0));
+
+            Assert.Equal($"Storage: \"level\" in {path} holds a string, not a int; using the default.", Assert.Single(_log.Warnings));
+            Assert.Equal("3", Preferences.GetString("level"));
+
+            // Once the game stores its own int, the old complaint is gone and a new mismatch is reported afresh.
+            Preferences.SetInt("level", 4);
+            Assert.Equal(4, Preferences.GetInt("level", 0));
+            Assert.Equal("", Preferences.GetString("level"));
+            Assert.Equal(2, _log.Warnings.Count);
+        }
+        finally
+        {
+            Preferences.Use(null);
         }
     }
 
@@ -196,6 +225,36 @@ public sealed class PreferenceStoreTests : IDisposable
 
         // The next reader finds nothing left to trip over.
         Assert.False(Open().HasKey("coins"));
+        Assert.Single(_log.Warnings);
+    }
+
+    public static TheoryData<string> Unstorable() => UnstorableValues.Names();
+
+    [Theory]
+    [MemberData(nameof(Unstorable))]
+    public void A_value_the_file_cannot_hold_is_refused_with_one_warning_and_the_store_stays_writable(string unstorable)
+    {
+        var store = Open();
+        store.SetFloat("volume", 0.5f);
+        store.SetString("name", "Otter");
+        store.Save();
+        var (key, value, expectedWarning) = UnstorableValues.Case(unstorable, store.FilePath);
+
+        // Once a frame, as a game would.
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Set(store, key, value);
+            store.Flush();
+        }
+
+        Assert.Equal((0.5f, "Otter", false), (store.GetFloat("volume"), store.GetString("name"), store.HasUnsavedChanges));
+        Assert.Equal(expectedWarning, Assert.Single(_log.Warnings));
+
+        store.SetInt("coins", 4);
+        store.Flush();
+        var reopened = Open();
+        Assert.Equal((0.5f, "Otter", 4), (reopened.GetFloat("volume"), reopened.GetString("name"), reopened.GetInt("coins")));
+        Assert.Equal([PreferenceStore.FileName], _folder.FileNames());
         Assert.Single(_log.Warnings);
     }
 
