@@ -12,7 +12,8 @@ namespace FaunaFront.Engine.Storage;
 /// <para>
 /// Changes only mark the store as changed; <see cref="Save"/> writes at once, <see cref="Flush"/> writes
 /// when something changed (the engine calls it at the end of each frame and on quit). A write that fails
-/// keeps the values in memory and the store stays changed, so the next flush tries again.
+/// keeps the values in memory and the store stays changed; a flush tries again after the next change, or
+/// without one once a back-off has passed (a second, doubling up to a minute), never every frame.
 /// </para>
 /// </summary>
 public sealed class PreferenceStore
@@ -23,17 +24,29 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly StoreFile _file;
     private readonly KeyWarnings _warnings;
+    private readonly WriteBackOff _retry;
     private bool _changed;
+    private bool _changedSinceAttempt;
 
     /// <summary>Opens the store in <paramref name="folder"/> (the data folder when null) and reads what it holds.</summary>
     public PreferenceStore(string? folder = null)
+        : this(folder, TimeProvider.System)
     {
+    }
+
+    /// <summary>As the public constructor, with the clock the back-off of failed writes goes by (tests step it).</summary>
+    internal PreferenceStore(string? folder, TimeProvider time)
+    {
+        _retry = new WriteBackOff(time);
         _file = new StoreFile(Path.Combine(folder ?? DataFolder.Path, FileName), allowBool: false);
         _warnings = new KeyWarnings(_file.FilePath);
         _file.Read(_values);
     }
 
     public string FilePath => _file.FilePath;
+
+    /// <summary>How many times the file was written or tried, for tests.</summary>
+    internal int WriteAttempts => _file.WriteAttempts;
 
     /// <summary>True when something was set or deleted since the last successful write.</summary>
     public bool HasUnsavedChanges
@@ -76,7 +89,7 @@ public sealed class PreferenceStore
             if (!_values.Remove(key))
                 return;
             _warnings.Forget(key);
-            _changed = true;
+            MarkChanged();
         }
     }
 
@@ -88,7 +101,7 @@ public sealed class PreferenceStore
                 return;
             _values.Clear();
             _warnings.Clear();
-            _changed = true;
+            MarkChanged();
         }
     }
 
@@ -99,21 +112,38 @@ public sealed class PreferenceStore
             Write();
     }
 
-    /// <summary>Writes the file if anything changed since the last write. Cheap when nothing did.</summary>
+    /// <summary>
+    /// Writes the file if anything changed since the last write, unless the last write failed, nothing changed
+    /// since, and its back-off has not passed yet. Cheap when there is nothing to write.
+    /// </summary>
     public void Flush()
     {
         lock (_gate)
         {
-            if (_changed)
+            if (_changed && (_changedSinceAttempt || _retry.Due))
                 Write();
         }
+    }
+
+    private void MarkChanged()
+    {
+        _changed = true;
+        _changedSinceAttempt = true;
     }
 
     // Called with the gate held, so two writes can never finish in the wrong order.
     private void Write()
     {
+        _changedSinceAttempt = false;
         if (_file.TryWrite(_values))
+        {
             _changed = false;
+            _retry.Succeeded();
+        }
+        else
+        {
+            _retry.Failed();
+        }
     }
 
     private bool TryGet(string key, StoredKind kind, out StoredValue value)
@@ -141,7 +171,7 @@ public sealed class PreferenceStore
                 return;
             _values[key] = value;
             _warnings.Forget(key);
-            _changed = true;
+            MarkChanged();
         }
     }
 }

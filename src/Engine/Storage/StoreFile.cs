@@ -20,6 +20,9 @@ internal sealed class StoreFile
 
     public string FilePath { get; }
 
+    /// <summary>How many times <see cref="TryWrite"/> ran, for tests of how often a store writes.</summary>
+    public int WriteAttempts { get; private set; }
+
     /// <summary>
     /// Fills <paramref name="values"/> from the file; a missing file leaves it empty, a damaged one (or one too
     /// large to be ours) is set aside.
@@ -41,6 +44,7 @@ internal sealed class StoreFile
     /// <summary>Writes all values; false (and one warning per run of failures) when the disk says no.</summary>
     public bool TryWrite(IReadOnlyDictionary<string, StoredValue> values)
     {
+        WriteAttempts++;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);

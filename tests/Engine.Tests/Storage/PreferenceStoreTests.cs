@@ -1,3 +1,4 @@
+using FaunaFront.Engine.Hosting;
 using FaunaFront.Engine.Storage;
 
 namespace FaunaFront.Engine.Tests.Storage;
@@ -265,7 +266,8 @@ public sealed class PreferenceStoreTests : IDisposable
         var blocker = _folder.Combine("blocker");
         File.WriteAllText(blocker, "");
         var folder = Path.Combine(blocker, "prefs");
-        var store = new PreferenceStore(folder);
+        var time = new ManualTime();
+        var store = new PreferenceStore(folder, time);
         store.SetInt("coins", 7);
 
         store.Save();
@@ -276,10 +278,76 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(store.FilePath, Assert.Single(_log.Warnings));
 
         File.Delete(blocker);
+        time.Advance(TimeSpan.FromSeconds(1));
         store.Flush();
 
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal(7, new PreferenceStore(folder).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_store_path_taken_by_a_folder_is_retried_on_the_next_change_or_after_a_back_off_not_every_frame()
+    {
+        const int FrameMilliseconds = 20;
+        var time = new ManualTime();
+        var store = new PreferenceStore(_folder.FullPath, time);
+        Directory.CreateDirectory(store.FilePath);
+        Preferences.Use(store);
+        var attemptFrames = new List<long>();
+        try
+        {
+            using var host = new HeadlessHost(FrameMilliseconds / 1000f);
+            host.BeforeFrame += frame =>
+            {
+                time.Advance(TimeSpan.FromMilliseconds(FrameMilliseconds));
+                // A change right before frame 301; the folder gives way before frame 350.
+                if (frame == 301)
+                    Preferences.SetInt("gems", 2);
+                if (frame == 350)
+                    Directory.Delete(store.FilePath);
+            };
+            Preferences.SetInt("coins", 5);
+            for (var frame = 1; frame <= 1000; frame++)
+            {
+                var before = store.WriteAttempts;
+                host.Step();
+                if (store.WriteAttempts > before)
+                    attemptFrames.Add(frame);
+            }
+        }
+        finally
+        {
+            Preferences.Use(null);
+        }
+
+        // Frame 1 writes the change and fails; then 1 s, 2 s later; the change at 301 at once; then 8 s after it, which lands.
+        Assert.Equal([1, 51, 151, 301, 701], attemptFrames);
+        Assert.False(store.HasUnsavedChanges);
+        var reopened = Open();
+        Assert.Equal((5, 2), (reopened.GetInt("coins"), reopened.GetInt("gems")));
+        Assert.Contains(store.FilePath, Assert.Single(_log.Warnings));
+    }
+
+    [Fact]
+    public void The_back_off_doubles_from_one_second_and_stops_growing_at_a_minute()
+    {
+        var time = new ManualTime();
+        var store = new PreferenceStore(_folder.FullPath, time);
+        Directory.CreateDirectory(store.FilePath);
+        store.SetInt("coins", 5);
+        var attemptSeconds = new List<int>();
+
+        for (var second = 0; second < 600; second++)
+        {
+            var before = store.WriteAttempts;
+            store.Flush();
+            if (store.WriteAttempts > before)
+                attemptSeconds.Add(second);
+            time.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        Assert.Equal([0, 1, 3, 7, 15, 31, 63, 123, 183, 243, 303, 363, 423, 483, 543], attemptSeconds);
+        Assert.Single(_log.Warnings);
     }
 
     private static readonly string[] Kinds = ["int", "float", "string"];
