@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace FaunaFront.Engine.Storage;
@@ -6,9 +7,10 @@ namespace FaunaFront.Engine.Storage;
 /// <summary>
 /// Whole-file writes that a crash or a power cut cannot leave half done: the text goes to a temporary
 /// file beside the target, is flushed to the disk, and then renamed over the target in one step.
-/// Whoever reads the target sees either the old text or the new one, never a mix.
+/// Whoever reads the target sees either the old text or the new one, never a mix. The folder is flushed after
+/// the rename too: until then the rename lives only in memory, and a power cut can bring the old file back.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     public const string TemporarySuffix = ".tmp";
 
@@ -39,13 +41,39 @@ public static class AtomicFile
             TryDelete(temporary);
             throw;
         }
+        FlushFolder(folder);
     }
 
     /// <summary>
-    /// The file's text, or false when it does not exist or cannot be read as UTF-8 text.
+    /// Puts the folder's list of names on the disk, so a rename or move inside it survives a power cut.
+    /// Where a folder cannot be opened for that (Windows) or the file system refuses, it quietly does nothing:
+    /// the move has happened either way.
+    /// </summary>
+    internal static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        try
+        {
+            // .NET will not open a folder as a file, so ask the C library directly.
+            var descriptor = OpenForReading(folder, OperatingSystem.IsLinux() ? LinuxCloseOnExec : 0);
+            if (descriptor < 0)
+                return;
+            FileSync(descriptor);
+            Close(descriptor);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No C library of the usual name here.
+        }
+    }
+
+    /// <summary>
+    /// The file's text, or false when it does not exist, cannot be read as UTF-8 text, or holds more than
+    /// <paramref name="maxBytes"/> bytes (such a file is not read at all, so a huge one costs no memory).
     /// <paramref name="error"/> says why a file that exists could not be read (null when it is simply absent).
     /// </summary>
-    public static bool TryReadAllText(string path, [NotNullWhen(true)] out string? text, out Exception? error)
+    public static bool TryReadAllText(string path, [NotNullWhen(true)] out string? text, out Exception? error, long maxBytes = long.MaxValue)
     {
         text = null;
         error = null;
@@ -53,7 +81,13 @@ public static class AtomicFile
         {
             if (!File.Exists(path))
                 return false;
-            using var reader = new StreamReader(path, StrictUtf8, detectEncodingFromByteOrderMarks: true);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > maxBytes)
+            {
+                error = new IOException($"it is {stream.Length} bytes, over the limit of {maxBytes}");
+                return false;
+            }
+            using var reader = new StreamReader(stream, StrictUtf8, detectEncodingFromByteOrderMarks: true);
             text = reader.ReadToEnd();
             return true;
         }
@@ -95,6 +129,17 @@ public static class AtomicFile
             // Leftovers only cost disk space; never fail an open over them.
         }
     }
+
+    private const int LinuxCloseOnExec = 0x80000;
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int OpenForReading(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync")]
+    private static partial int FileSync(int descriptor);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int descriptor);
 
     private static string TemporaryPrefix(string fullPath) => "." + Path.GetFileName(fullPath) + ".";
 

@@ -20,6 +20,7 @@ public static class DamagedFile
         try
         {
             File.Move(path, aside);
+            AtomicFile.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
             Log.Warning($"Storage: {path} could not be read ({reason}); kept it as {aside} and started from defaults.");
             return aside;
         }

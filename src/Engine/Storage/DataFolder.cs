@@ -3,6 +3,11 @@ namespace FaunaFront.Engine.Storage;
 /// <summary>
 /// Where the game keeps its files: $FAUNA_FRONT_DATA when set (tests point it at a scratch folder),
 /// else $XDG_DATA_HOME/fauna-front, else ~/.local/share/fauna-front.
+/// <para>
+/// A folder that cannot be created (a parent that is not writable, a file in its place) is still handed out:
+/// the stores then read nothing, keep their values in memory and say so once when their first write fails,
+/// and the log stays on the console. The game must start whatever the disk says.
+/// </para>
 /// </summary>
 public static class DataFolder
 {
@@ -19,7 +24,14 @@ public static class DataFolder
         get
         {
             var path = _override ?? Resolve();
-            Directory.CreateDirectory(path);
+            try
+            {
+                Directory.CreateDirectory(path);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                // Whoever writes into the folder meets the same fault and reports it in its own words.
+            }
             return path;
         }
     }

@@ -4,14 +4,16 @@ namespace FaunaFront.Engine.Storage;
 /// The player's settings and small counters: int, float and string values under string keys, kept in
 /// memory and written to <c>prefs.json</c> in the data folder.
 /// <para>
-/// Every value keeps the type it was set with. Reading it as another type gives the caller's default,
-/// the way game engines' player preferences behave: an int read with <see cref="GetFloat"/> is not
-/// converted. <see cref="HasKey"/> is true whatever the type.
+/// Every value keeps the type it was set with. Reading it as another type gives the caller's default and a
+/// warning, the way game engines' player preferences behave: an int read with <see cref="GetFloat"/> is not
+/// converted. <see cref="HasKey"/> is true whatever the type. A value the file could not hold (a float that is
+/// not finite, a string longer than a store file) is refused with a warning and the key keeps what it had.
 /// </para>
 /// <para>
 /// Changes only mark the store as changed; <see cref="Save"/> writes at once, <see cref="Flush"/> writes
 /// when something changed (the engine calls it at the end of each frame and on quit). A write that fails
-/// keeps the values in memory and the store stays changed, so the next flush tries again.
+/// keeps the values in memory and the store stays changed; a flush tries again after the next change, or
+/// without one once a back-off has passed (a second, doubling up to a minute), never every frame.
 /// </para>
 /// </summary>
 public sealed class PreferenceStore
@@ -21,16 +23,30 @@ public sealed class PreferenceStore
     private readonly object _gate = new();
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly StoreFile _file;
+    private readonly KeyWarnings _warnings;
+    private readonly WriteBackOff _retry;
     private bool _changed;
+    private bool _changedSinceAttempt;
 
     /// <summary>Opens the store in <paramref name="folder"/> (the data folder when null) and reads what it holds.</summary>
     public PreferenceStore(string? folder = null)
+        : this(folder, TimeProvider.System)
     {
+    }
+
+    /// <summary>As the public constructor, with the clock the back-off of failed writes goes by (tests step it).</summary>
+    internal PreferenceStore(string? folder, TimeProvider time)
+    {
+        _retry = new WriteBackOff(time);
         _file = new StoreFile(Path.Combine(folder ?? DataFolder.Path, FileName), allowBool: false);
+        _warnings = new KeyWarnings(_file.FilePath);
         _file.Read(_values);
     }
 
     public string FilePath => _file.FilePath;
+
+    /// <summary>How many times the file was written or tried, for tests.</summary>
+    internal int WriteAttempts => _file.WriteAttempts;
 
     /// <summary>True when something was set or deleted since the last successful write.</summary>
     public bool HasUnsavedChanges
@@ -70,8 +86,10 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (_values.Remove(key))
-                _changed = true;
+            if (!_values.Remove(key))
+                return;
+            _warnings.Forget(key);
+            MarkChanged();
         }
     }
 
@@ -82,7 +100,8 @@ public sealed class PreferenceStore
             if (_values.Count == 0)
                 return;
             _values.Clear();
-            _changed = true;
+            _warnings.Clear();
+            MarkChanged();
         }
     }
 
@@ -93,28 +112,52 @@ public sealed class PreferenceStore
             Write();
     }
 
-    /// <summary>Writes the file if anything changed since the last write. Cheap when nothing did.</summary>
+    /// <summary>
+    /// Writes the file if anything changed since the last write, unless the last write failed, nothing changed
+    /// since, and its back-off has not passed yet. Cheap when there is nothing to write.
+    /// </summary>
     public void Flush()
     {
         lock (_gate)
         {
-            if (_changed)
+            if (_changed && (_changedSinceAttempt || _retry.Due))
                 Write();
         }
+    }
+
+    private void MarkChanged()
+    {
+        _changed = true;
+        _changedSinceAttempt = true;
     }
 
     // Called with the gate held, so two writes can never finish in the wrong order.
     private void Write()
     {
+        _changedSinceAttempt = false;
         if (_file.TryWrite(_values))
+        {
             _changed = false;
+            _retry.Succeeded();
+        }
+        else
+        {
+            _retry.Failed();
+        }
     }
 
     private bool TryGet(string key, StoredKind kind, out StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
-            return _values.TryGetValue(key, out value) && value.Kind == kind;
+        {
+            if (!_values.TryGetValue(key, out value))
+                return false;
+            if (value.Kind == kind)
+                return true;
+            _warnings.WrongKind(key, value.Kind, kind);
+            return false;
+        }
     }
 
     private void Set(string key, StoredValue value)
@@ -124,8 +167,11 @@ public sealed class PreferenceStore
         {
             if (_values.TryGetValue(key, out var old) && old == value)
                 return;
+            if (_warnings.Refuses(key, value))
+                return;
             _values[key] = value;
-            _changed = true;
+            _warnings.Forget(key);
+            MarkChanged();
         }
     }
 }

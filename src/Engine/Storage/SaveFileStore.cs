@@ -1,5 +1,3 @@
-using FaunaFront.Engine.Core;
-
 namespace FaunaFront.Engine.Storage;
 
 /// <summary>
@@ -10,7 +8,9 @@ namespace FaunaFront.Engine.Storage;
 /// file lives in the data folder. A name that could reach outside that folder is refused.
 /// </para>
 /// <para>
-/// Reading a value as another type than it was saved with gives the default and a warning. File faults
+/// Reading a value as another type than it was saved with gives the default and a warning; a value the file
+/// could not hold (a float that is not finite, a string longer than a store file) is refused with a warning
+/// and the key keeps what it had. File faults
 /// never throw: a damaged file is set aside, a failed write is logged and the values stay in memory
 /// until a later write succeeds.
 /// </para>
@@ -19,8 +19,8 @@ public sealed class SaveFileStore
 {
     private readonly object _gate = new();
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _typeWarned = new(StringComparer.Ordinal);
     private readonly StoreFile _file;
+    private readonly KeyWarnings _warnings;
     private bool _unwritten;
 
     /// <summary>Opens <paramref name="fileName"/> in <paramref name="folder"/> (the data folder when null) and reads it.</summary>
@@ -29,6 +29,7 @@ public sealed class SaveFileStore
     {
         FileName = CheckFileName(fileName);
         _file = new StoreFile(Path.Combine(folder ?? DataFolder.Path, FileName), allowBool: true);
+        _warnings = new KeyWarnings(_file.FilePath);
         _file.Read(_values);
     }
 
@@ -57,8 +58,10 @@ public sealed class SaveFileStore
         {
             if (_values.TryGetValue(key, out var old) && old == stored && !_unwritten)
                 return;
+            if (_warnings.Refuses(key, stored))
+                return;
             _values[key] = stored;
-            _typeWarned.Remove(key);
+            _warnings.Forget(key);
             Write();
         }
     }
@@ -75,9 +78,7 @@ public sealed class SaveFileStore
                 return defaultValue;
             if (stored.Kind == kind)
                 return FromStored<T>(stored);
-            // Once per key: a wrong read inside a frame loop must not flood the log.
-            if (_typeWarned.Add(key))
-                Log.Warning($"Storage: \"{key}\" in {FilePath} holds a {StoredValue.KindName(stored.Kind)}, not a {StoredValue.KindName(kind)}; using the default.");
+            _warnings.WrongKind(key, stored.Kind, kind);
             return defaultValue;
         }
     }
@@ -97,7 +98,7 @@ public sealed class SaveFileStore
         {
             if (!_values.Remove(key))
                 return;
-            _typeWarned.Remove(key);
+            _warnings.Forget(key);
             Write();
         }
     }
@@ -108,7 +109,7 @@ public sealed class SaveFileStore
         lock (_gate)
         {
             _values.Clear();
-            _typeWarned.Clear();
+            _warnings.Clear();
             _unwritten = !_file.TryDelete();
         }
     }

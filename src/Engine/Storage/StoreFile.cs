@@ -20,14 +20,18 @@ internal sealed class StoreFile
 
     public string FilePath { get; }
 
+    /// <summary>How many times <see cref="TryWrite"/> ran, for tests of how often a store writes.</summary>
+    public int WriteAttempts { get; private set; }
+
     /// <summary>
-    /// Fills <paramref name="values"/> from the file; a missing file leaves it empty, a damaged one is set aside.
+    /// Fills <paramref name="values"/> from the file; a missing file leaves it empty, a damaged one (or one too
+    /// large to be ours) is set aside.
     /// Temporary files of writes that died half way are removed.
     /// </summary>
     public void Read(Dictionary<string, StoredValue> values)
     {
         AtomicFile.DeleteLeftovers(FilePath);
-        if (!AtomicFile.TryReadAllText(FilePath, out var text, out var error))
+        if (!AtomicFile.TryReadAllText(FilePath, out var text, out var error, StoreFileFormat.MaxBytes))
         {
             if (error != null)
                 DamagedFile.SetAside(FilePath, error.Message);
@@ -40,6 +44,7 @@ internal sealed class StoreFile
     /// <summary>Writes all values; false (and one warning per run of failures) when the disk says no.</summary>
     public bool TryWrite(IReadOnlyDictionary<string, StoredValue> values)
     {
+        WriteAttempts++;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);

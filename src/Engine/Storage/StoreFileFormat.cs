@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -15,12 +16,29 @@ internal static class StoreFileFormat
 {
     public const int Version = 1;
 
-    private const string NaNText = "NaN";
-    private const string PositiveInfinityText = "Infinity";
-    private const string NegativeInfinityText = "-Infinity";
+    /// <summary>
+    /// The largest file we read. Our own files are a few kilobytes; anything near this size did not come from
+    /// us, and reading a file of gigabytes would take the memory of the whole game.
+    /// </summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
 
     // Relaxed escaping keeps names like "Löwe" readable in the file; the file is never embedded in a web page.
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>Why <paramref name="key"/> cannot be a key of a store file (every character takes at least one byte), or null when it can.</summary>
+    public static string? KeyProblem(string key) =>
+        key.Length > MaxBytes ? $"a key of {key.Length} characters (a store file holds at most {MaxBytes} bytes)" : null;
+
+    /// <summary>Why <paramref name="value"/> cannot be kept in a store file, or null when it can.</summary>
+    public static string? ValueProblem(StoredValue value) => value.Kind switch
+    {
+        // JSON has no NaN or infinity, and a setting that holds one is a fault upstream, not a value to keep.
+        StoredKind.Float when !float.IsFinite(value.Float) =>
+            $"the float {value.Float.ToString(CultureInfo.InvariantCulture)} (stored floats must be finite)",
+        StoredKind.String when value.String.Length > MaxBytes =>
+            $"a string of {value.String.Length} characters (a store file holds at most {MaxBytes} bytes)",
+        _ => null,
+    };
 
     public static string Write(IReadOnlyDictionary<string, StoredValue> values)
     {
@@ -94,16 +112,7 @@ internal static class StoreFileFormat
                 writer.WriteNumberValue(value.Int);
                 break;
             case StoredKind.Float:
-                // JSON has no NaN or infinity; they travel as the strings float.Parse understands.
-                var real = value.Float;
-                if (float.IsNaN(real))
-                    writer.WriteStringValue(NaNText);
-                else if (float.IsPositiveInfinity(real))
-                    writer.WriteStringValue(PositiveInfinityText);
-                else if (float.IsNegativeInfinity(real))
-                    writer.WriteStringValue(NegativeInfinityText);
-                else
-                    writer.WriteNumberValue(real);
+                writer.WriteNumberValue(value.Float);
                 break;
             default:
                 writer.WriteStringValue(value.String);
@@ -141,23 +150,6 @@ internal static class StoreFileFormat
     private static bool TryReadFloat(JsonElement raw, out float real)
     {
         real = 0f;
-        if (raw.ValueKind == JsonValueKind.Number)
-            return raw.TryGetSingle(out real) && float.IsFinite(real);
-        if (raw.ValueKind != JsonValueKind.String)
-            return false;
-        switch (raw.GetString())
-        {
-            case NaNText:
-                real = float.NaN;
-                return true;
-            case PositiveInfinityText:
-                real = float.PositiveInfinity;
-                return true;
-            case NegativeInfinityText:
-                real = float.NegativeInfinity;
-                return true;
-            default:
-                return false;
-        }
+        return raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out real) && float.IsFinite(real);
     }
 }

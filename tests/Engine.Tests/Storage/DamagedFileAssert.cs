@@ -18,6 +18,11 @@ internal static class DamagedFileAssert
         yield return ("entry without a type", Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {\"coins\": 5}}"));
         yield return ("int holding text", Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {\"coins\": {\"type\": \"int\", \"value\": \"many\"}}}"));
         yield return ("int holding a fraction", Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {\"coins\": {\"type\": \"int\", \"value\": 1.5}}}"));
+        // JSON has no NaN or infinity, and the stores never write them: a file that holds one was not written by us.
+        yield return ("float holding NaN", Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {\"volume\": {\"type\": \"float\", \"value\": \"NaN\"}}}"));
+        yield return ("float holding Infinity", Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {\"volume\": {\"type\": \"float\", \"value\": \"Infinity\"}}}"));
+        yield return ("float holding -Infinity", Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {\"volume\": {\"type\": \"float\", \"value\": \"-Infinity\"}}}"));
+        yield return ("float beyond the float range", Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {\"volume\": {\"type\": \"float\", \"value\": 1e39}}}"));
         yield return ("unknown type", Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {\"coins\": {\"type\": \"long\", \"value\": 5}}}"));
         // Valid JSON around a byte sequence that is not UTF-8: a lenient reader would quietly accept it.
         yield return ("not UTF-8", [.. Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {\"name\": {\"type\": \"string\", \"value\": \""), 0xC3, 0x28, .. Encoding.UTF8.GetBytes("\"}}}")]);

@@ -54,15 +54,7 @@ public sealed class InterruptedWriteTests : IDisposable
     /// <summary>Starts the writer, waits until it reports enough finished saves, kills it, and returns the last one it reported.</summary>
     private int RunWriterUntilKilled(int round)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in new[] { "exec", typeof(Writer).Assembly.Location, _folder.FullPath, PayloadLength.ToString(CultureInfo.InvariantCulture) })
-            start.ArgumentList.Add(argument);
-
+        var start = WriterProcess.Start([], _folder.FullPath, PayloadLength.ToString(CultureInfo.InvariantCulture));
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the writer did not start");
         var errors = process.StandardError.ReadToEndAsync();
         var lastSaved = 0;
@@ -108,16 +100,5 @@ public sealed class InterruptedWriteTests : IDisposable
     {
         process.WaitForExit();
         return process.ExitCode;
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
-            return host;
-        var current = Environment.ProcessPath;
-        if (current != null && Path.GetFileNameWithoutExtension(current) == "dotnet")
-            return current;
-        return "dotnet";
     }
 }

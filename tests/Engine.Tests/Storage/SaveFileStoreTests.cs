@@ -20,7 +20,7 @@ public sealed class SaveFileStoreTests : IDisposable
     {
         true, false,
         0, -250, int.MaxValue, int.MinValue,
-        1.5f, -0f, float.MaxValue, float.NaN, float.NegativeInfinity,
+        1.5f, -0f, float.MaxValue, float.MinValue,
         "", "Level 3", "Zebra \"stripes\"\n🦓",
     };
 
@@ -158,6 +158,30 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Equal(9, Open().Load("coins", 0));
         Assert.Single(_log.Warnings);
         Assert.Equal(2, _folder.FileNames().Length);
+    }
+
+    public static TheoryData<string> Unstorable() => UnstorableValues.Names();
+
+    [Theory]
+    [MemberData(nameof(Unstorable))]
+    public void A_value_the_file_cannot_hold_is_refused_with_one_warning_and_the_file_stays_writable(string unstorable)
+    {
+        var store = Open();
+        store.Save("volume", 0.5f);
+        store.Save("name", "Otter");
+        var (key, value, expectedWarning) = UnstorableValues.Case(unstorable, store.FilePath);
+
+        for (var attempt = 0; attempt < 3; attempt++)
+            Save(store, key, value);
+
+        Assert.Equal((0.5f, "Otter", false), (store.Load("volume", 0f), store.Load("name", ""), store.HasUnsavedChanges));
+        Assert.Equal(expectedWarning, Assert.Single(_log.Warnings));
+
+        store.Save("coins", 4);
+        var reopened = Open();
+        Assert.Equal((0.5f, "Otter", 4), (reopened.Load("volume", 0f), reopened.Load("name", ""), reopened.Load("coins", 0)));
+        Assert.Equal([FileName], _folder.FileNames());
+        Assert.Single(_log.Warnings);
     }
 
     [Fact]
