@@ -1,6 +1,6 @@
 namespace FaunaFront.Engine.Core;
 
-/// <summary>Destroy requests, carried out in the last step of the frame (delayed ones once their time has come).</summary>
+/// <summary>Destroy requests, carried out after late update, before drawing (delayed ones once their time has come).</summary>
 internal sealed class DestructionQueue
 {
     private readonly GameLoop _loop;

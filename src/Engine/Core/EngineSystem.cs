@@ -20,10 +20,10 @@ public abstract class EngineSystem
     /// <summary>Step 6: animators, tweens and other per-frame animation after routines.</summary>
     public virtual void Animate() { }
 
-    /// <summary>Step 8: layout and drawing (systems that only lay out still do so in the headless host).</summary>
+    /// <summary>Step 9, after destruction: layout and drawing (systems that only lay out still do so in the headless host).</summary>
     public virtual void Render() { }
 
-    /// <summary>After destruction, the very end of the frame.</summary>
+    /// <summary>The very end of the frame, after end-of-frame routines and any scene load.</summary>
     public virtual void EndFrame() { }
 
     /// <summary>The application lost or regained the foreground.</summary>

@@ -10,8 +10,8 @@ public enum FramePhase
     Routines,
     Animation,
     LateUpdate,
+    Destruction,
     Render,
     EndOfFrame,
-    Destruction,
     SceneLoad,
 }

@@ -7,7 +7,7 @@ namespace FaunaFront.Engine.Core;
 /// One loop runs at a time; hosts create it with <see cref="Reset"/>.
 ///
 /// One frame: time, input, physics steps (hooks, world, callbacks), starts and updates, routines, animation,
-/// late updates, render, end-of-frame routines, destruction, then any scene load that was asked for.
+/// late updates, destruction, render, end-of-frame routines, then any scene load that was asked for.
 /// </summary>
 public sealed class GameLoop
 {
@@ -135,15 +135,17 @@ public sealed class GameLoop
         Phase = FramePhase.LateUpdate;
         Behaviours.RunLateUpdates();
 
+        // Destruction comes before drawing and end-of-frame routines, so what was destroyed this frame is never
+        // drawn and never runs its end-of-frame step; what those routines destroy waits for the next frame.
+        Phase = FramePhase.Destruction;
+        Destruction.Flush();
+
         Phase = FramePhase.Render;
         foreach (var s in _stepOrder)
             s.Render();
 
         Phase = FramePhase.EndOfFrame;
         Routines.ResumeEndOfFrame();
-
-        Phase = FramePhase.Destruction;
-        Destruction.Flush();
 
         Phase = FramePhase.SceneLoad;
         Scenes.RunPendingLoad();

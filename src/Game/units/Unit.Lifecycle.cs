@@ -192,6 +192,9 @@ public partial class Unit
     private IEnumerator EndOfFirstFrame()
     {
         yield return WaitForEndOfFrame.Instance;
+        // A unit removed in the frame it was made leaves no trace: it never joins its side nor reads its level.
+        if (!this.Exists())
+            yield break;
         var gameManager = GameManager.Instance;
         var sandbox = gameManager != null && gameManager.isSandbox;
 

@@ -1,5 +1,8 @@
+using System.Collections;
 using System.Numerics;
 using FaunaFront.Engine.Core;
+using FaunaFront.Engine.Storage;
+using FaunaFront.Game.Battle;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Tests.Units;
@@ -11,18 +14,28 @@ public class RegistryTests
     {
         public Unit? Template;
         public Unit? Spawned;
+        public bool AsEnemy = true;
         public bool DestroyAtOnce;
         public bool? RegisteredInCreationFrame;
+        public bool? RegisteredAtEndOfCreationFrame;
 
         protected override void OnUpdate()
         {
             if (Spawned != null || Template == null)
                 return;
             Spawned = Instantiate(Template, new Vector3(-3f, 0f, 0f), Quaternion.Identity);
-            Spawned.isEnemy = true;
+            Spawned.isEnemy = AsEnemy;
             Spawned.Enabled = false;
+            // Started after the unit's own end-of-frame step, so it looks once that step would have run.
+            StartRoutine(LookAtEndOfFrame(Spawned));
             if (DestroyAtOnce)
                 Destroy(Spawned.SceneObject);
+        }
+
+        private IEnumerator LookAtEndOfFrame(Unit unit)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            RegisteredAtEndOfCreationFrame = EnemyManager.Instance!.GetEnemies().Contains(unit) || AllyManager.Instance!.GetAllies().Contains(unit);
         }
 
         protected override void OnLateUpdate()
@@ -42,6 +55,7 @@ public class RegistryTests
         scene.Host.Step();
 
         Assert.False(spawner.RegisteredInCreationFrame);
+        Assert.True(spawner.RegisteredAtEndOfCreationFrame);
         var unit = spawner.Spawned!;
         Assert.Equal(new[] { unit }, scene.Enemies.GetEnemies());
         Assert.Empty(scene.Allies.GetAllies());
@@ -68,6 +82,28 @@ public class RegistryTests
         Assert.False(spawner.Spawned.Exists());
         Assert.Empty(scene.Enemies.GetEnemies());
         Assert.Empty(scene.Game.allUnit);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the player's side also reads its level
+    public void A_unit_destroyed_in_its_creation_frame_never_registers_reads_its_level_or_logs(bool asEnemy)
+    {
+        using var scene = new BattleScene();
+        var spawner = new SceneObject("Spawner").AddComponent<Spawner>();
+        spawner.Template = BattleScene.Template("Wolf");
+        spawner.AsEnemy = asEnemy;
+        spawner.DestroyAtOnce = true;
+
+        scene.Host.Step();
+
+        Assert.False(spawner.Spawned.Exists());
+        Assert.False(spawner.RegisteredAtEndOfCreationFrame);
+        Assert.Empty(scene.Enemies.GetEnemies());
+        Assert.Empty(scene.Allies.GetAllies());
+        Assert.False(Preferences.HasKey("Level Wolf"));
+        Assert.Equal(0, scene.CountLines(GameLayers.Red + "red"));
+        Assert.Equal(0, scene.CountLines(GameLayers.Blue + "blue"));
     }
 
     [Fact]
