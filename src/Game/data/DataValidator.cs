@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using FaunaFront.Engine.Core;
+using FaunaFront.Game.Content.Maps;
 using FaunaFront.Game.Content.Sounds;
 
 namespace FaunaFront.Game.Data;
@@ -15,9 +16,23 @@ namespace FaunaFront.Game.Data;
 /// </summary>
 public static class DataValidator
 {
+    /// <summary>Smallest and largest side of a map's walled field; the terrain's size and cost grow with it.</summary>
+    public const float MinFieldSize = 10f;
+    public const float MaxFieldSize = 200f;
+
+    public const float DefaultFieldWidth = 60f;
+    public const float DefaultFieldDepth = 40f;
+
+    /// <summary>Largest side of a campaign formation: 12 x 2.05 units still stand on the enemy half of a 60 x 40 field.</summary>
+    public const int MaxFormationSide = 12;
+
+    /// <summary>Largest half side of the ally grid in 2-unit cells; the grid's border draws a marker per cell.</summary>
+    public const int MaxAllyGridSize = 15;
+
     public const int MaxTrunkSegments = 16;
 
     private const string Unit = "unit";
+    private const string Map = "map";
 
     private static readonly string[] Shapes = { "cube", "box", "sphere", "cylinder", "capsule", "cone" };
 
@@ -153,6 +168,144 @@ public static class DataValidator
                 Log.Warning($"{where}: field \"{field.Name}\" is ignored: {Show(field.Value)} is not a finite number.");
         }
         return kept;
+    }
+
+    // ---- Level data ----
+
+    /// <summary>Clamps the placement settings of the level data; they are one entry, so nothing here refuses.</summary>
+    public static void CheckSettings(LevelData data, string source)
+    {
+        data.armyToEdit = Clamp(source, "armyToEdit", data.armyToEdit, 0, 1000, 0);
+        data.spawnDelay = Clamp(source, "spawnDelay", data.spawnDelay, 0f, 10f, 0f);
+        data.demoCharacterAlpha = Clamp(source, "demoCharacterAlpha", data.demoCharacterAlpha, 0f, 1f, 0.5f);
+        data.buttonEffectTime = Clamp(source, "buttonEffectTime", data.buttonEffectTime, 0f, 10f, 0f);
+        data.checkRange = Clamp(source, "checkRange", data.checkRange, 0f, 100f, 0f);
+        data.rotationStep = Clamp(source, "rotationStep", data.rotationStep, 0, 360, 0);
+        data.placeRange = Clamp(source, "placeRange", data.placeRange, 0, 1000, 0);
+        data.gridSize = Clamp(source, "gridSize", data.gridSize, 0, MaxAllyGridSize, 0);
+    }
+
+    /// <summary>
+    /// Makes a stage's formation a square of at most <see cref="MaxFormationSide"/> a side with exactly n x n cells, so
+    /// every reader can index it without checks. <paramref name="number"/> counts the stages in the file from 1.
+    /// </summary>
+    public static void CheckStage(EnemyArmyLevel level, int number, string source)
+    {
+        level.units ??= new List<string>();
+        level.mapName ??= "";
+        var where = $"{source}: stage {number}";
+        level.gridSize = Clamp(where, "gridSize", level.gridSize, 0, MaxFormationSide, 0);
+        level.playerCoins = Clamp(where, "playerCoins", level.playerCoins, 0, 1_000_000, 0);
+        for (var k = 0; k < level.units.Count; k++)
+            level.units[k] = level.units[k]?.Trim() ?? "";
+        var cells = level.gridSize * level.gridSize;
+        if (level.units.Count == cells)
+            return;
+        Log.Warning($"{where} lists {level.units.Count} units for a {level.gridSize} x {level.gridSize} formation; "
+            + (level.units.Count > cells ? "the extra ones are left out." : "the missing cells stay empty."));
+        if (level.units.Count > cells)
+            level.units.RemoveRange(cells, level.units.Count - cells);
+        while (level.units.Count < cells)
+            level.units.Add("");
+    }
+
+    // ---- Maps ----
+
+    public static void CheckLight(MapLightEntry light, int index, string source)
+    {
+        var where = $"{source}: light {index} \"{light.Name}\"";
+        WarnUnknown(where, null, light.Unknown);
+        light.Intensity = Clamp(where, "intensity", light.Intensity, 0f, 10f, 1f);
+        light.Pitch = Clamp(where, "pitch", light.Pitch, -90f, 90f, 50f);
+        light.Yaw = Clamp(where, "yaw", light.Yaw, -360f, 360f, 0f);
+        light.AmbientIntensity = Clamp(where, "ambientIntensity", light.AmbientIntensity, 0f, 10f, 1f);
+        light.FogStart = Clamp(where, "fogStart", light.FogStart, 0f, 10_000f, 60f);
+        light.FogEnd = Clamp(where, "fogEnd", light.FogEnd, light.FogStart, 10_000f, 10_000f);
+    }
+
+    /// <summary>Checks a map of the list (<paramref name="index"/> from 0); false when it must be left out.</summary>
+    public static bool CheckMap(MapEntry map, int index, int lightCount, string source)
+    {
+        map.Sky ??= new MapSky();
+        map.Name ??= "";
+        map.Scenery ??= "";
+        if (string.IsNullOrWhiteSpace(map.Name))
+        {
+            map.Name = "Map " + (index + 1);
+            Log.Warning($"{source}: map #{index} has no name; it is called \"{map.Name}\".");
+        }
+        var where = $"{source}: {map.Name}";
+        WarnUnknown(where, null, map.Unknown);
+        WarnUnknown(where, "sky", map.Sky.Unknown);
+        if (Array.IndexOf(MapTemplateFactory.SceneryKinds, map.Scenery.Trim().ToLowerInvariant()) < 0)
+        {
+            Log.Warning($"{where}: scenery \"{map.Scenery}\" does not exist; it is built as a meadow.");
+            map.Scenery = "meadow";
+        }
+        if (map.LightId < 0 || map.LightId >= Math.Max(1, lightCount))
+        {
+            Log.Warning($"{where}: light {map.LightId} is not in the light list; light 0 is used.");
+            map.LightId = 0;
+        }
+        map.Level = Clamp(where, "level", map.Level, 0, 1000, 0);
+        map.Budget = Clamp(where, "budget", map.Budget, 0, 1_000_000, 0);
+        map.BudgetAds = Clamp(where, "budgetAds", map.BudgetAds, 0, 1_000_000, 0);
+        map.Sky.Exponent = Clamp(where, "sky.exponent", map.Sky.Exponent, 0.01f, 10f, 0.8f);
+        CheckField(map, where);
+        if (!(map.Relief >= 0f) || map.Relief > 3f)
+        {
+            Log.Warning($"{where}: relief {Show(map.Relief)} is outside 0 to 3; it is taken as 0.5.");
+            map.Relief = 0.5f;
+        }
+        return CheckWalkArea(map, where);
+    }
+
+    private static void CheckField(MapEntry map, string where)
+    {
+        if (InRange(map.FieldWidth, MinFieldSize, MaxFieldSize) && InRange(map.FieldDepth, MinFieldSize, MaxFieldSize))
+            return;
+        var small = map.FieldWidth < MinFieldSize || map.FieldDepth < MinFieldSize;
+        Log.Warning($"{where}: a field of {Show(map.FieldWidth)} x {Show(map.FieldDepth)} is {(small ? "too small" : "too large")} "
+            + $"(each side {Show(MinFieldSize)} to {Show(MaxFieldSize)}); {Show(DefaultFieldWidth)} x {Show(DefaultFieldDepth)} is used.");
+        map.FieldWidth = DefaultFieldWidth;
+        map.FieldDepth = DefaultFieldDepth;
+    }
+
+    /// <summary>The walk box must lie inside the walls, or units would pick walk points they can never reach.</summary>
+    private static bool CheckWalkArea(MapEntry map, string where)
+    {
+        if (!(Within(where, "walkAreaCenter", map.WalkAreaCenter, -MaxFieldSize, MaxFieldSize, Map)
+              & Within(where, "walkAreaSize", map.WalkAreaSize, 0f, 2f * MaxFieldSize, Map)))
+            return false;
+        var center = map.WalkAreaCenter;
+        var half = map.WalkAreaSize * 0.5f;
+        if (MathF.Abs(center.X) + half.X <= map.FieldWidth * 0.5f && MathF.Abs(center.Z) + half.Z <= map.FieldDepth * 0.5f)
+            return true;
+        Log.Warning($"{where}: the walk area (walkAreaCenter {Show(center)}, walkAreaSize {Show(map.WalkAreaSize)}) reaches beyond "
+            + $"the {Show(map.FieldWidth)} x {Show(map.FieldDepth)} field; the map is left out.");
+        return false;
+    }
+
+    // ---- Across the data sets ----
+
+    /// <summary>What the data sets disagree on: stage cells naming units the roster lacks, stages naming unknown maps.</summary>
+    public static List<string> CheckCampaign(LevelData levels, UnitRoster roster, MapList maps)
+    {
+        var problems = new List<string>();
+        var mapNames = maps.Maps.Select(m => m.Name).ToHashSet(StringComparer.Ordinal);
+        for (var i = 0; i < levels.levels.Count; i++)
+        {
+            var stage = levels.levels[i];
+            for (var cell = 0; cell < stage.units.Count; cell++)
+            {
+                var name = stage.units[cell];
+                if (name.Length > 0 && roster.Find(name) == null)
+                    problems.Add($"stage {i + 1}, cell {cell}: the unit \"{name}\" is not in the roster {roster.Source}.");
+            }
+            if (!mapNames.Contains(stage.mapName))
+                problems.Add($"stage {i + 1}: the map \"{stage.mapName}\" is not in the map list.");
+        }
+        return problems;
     }
 
     // ---- Helpers ----
