@@ -7,7 +7,8 @@ namespace FaunaFront.Game.Data;
 
 /// <summary>
 /// Loads the data set "Level data" from data/levels.json, once: every later load by that path hands out the same
-/// object. A missing or damaged file is logged as an error and gives level data without stages; it never throws.
+/// object. A missing or damaged file is logged as an error and gives level data without stages; a broken stage is left
+/// out and an odd value clamped (<see cref="DataValidator"/>), with a warning. It never throws.
 /// </summary>
 public static class LevelDataLoader
 {
@@ -54,40 +55,25 @@ public static class LevelDataLoader
 
     public static LevelData Parse(string json, string source = FileName)
     {
-        var data = JsonDataFile.Deserialize<LevelData>(json, Options, source, DataSetName, "no level data", Fallback,
-            root => WarnUnknownNames(root, source));
+        var data = JsonDataFile.DeserializeApart<LevelData>(json, nameof(LevelData.levels), Options, source, DataSetName, "no level data", Fallback,
+            out var stages, root => WarnUnknownNames(root, source));
         if (data == null)
             return new LevelData();
-        data.levels ??= new List<EnemyArmyLevel>();
         data.customEnemyImages ??= new();
-        data.levels.RemoveAll(l => l == null);
-        for (var i = 0; i < data.levels.Count; i++)
-            Normalise(data.levels[i], i, source);
+        DataValidator.CheckSettings(data, source);
+        // Each stage is read on its own, so a broken one costs only itself; the stages after it move up one place.
+        data.levels = new List<EnemyArmyLevel>(stages.Count);
+        for (var i = 0; i < stages.Count; i++)
+        {
+            if (!JsonDataFile.TryReadItem<EnemyArmyLevel>(stages[i], Options, out var level, out var error))
+            {
+                Log.Warning($"{source}: stage {i + 1} is left out ({error}); the stages after it move up one.");
+                continue;
+            }
+            DataValidator.CheckStage(level, i + 1, source);
+            data.levels.Add(level);
+        }
         return data;
-    }
-
-    /// <summary>Makes a stage's formation exactly n x n, so every reader can index it without checks.</summary>
-    private static void Normalise(EnemyArmyLevel level, int index, string source)
-    {
-        level.units ??= new List<string>();
-        level.mapName ??= "";
-        if (level.gridSize < 0)
-        {
-            Log.Warning($"{source}: stage {index + 1} has formation side {level.gridSize}; it is taken as 0.");
-            level.gridSize = 0;
-        }
-        for (var k = 0; k < level.units.Count; k++)
-            level.units[k] = level.units[k]?.Trim() ?? "";
-        var cells = level.gridSize * level.gridSize;
-        if (level.units.Count != cells)
-        {
-            Log.Warning($"{source}: stage {index + 1} lists {level.units.Count} units for a {level.gridSize} x {level.gridSize} formation; "
-                + (level.units.Count > cells ? "the extra ones are left out." : "the missing cells stay empty."));
-            if (level.units.Count > cells)
-                level.units.RemoveRange(cells, level.units.Count - cells);
-            while (level.units.Count < cells)
-                level.units.Add("");
-        }
     }
 
     private static void WarnUnknownNames(JsonElement root, string source)

@@ -1,19 +1,17 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using FaunaFront.Engine.Core;
-using FaunaFront.Game.Content.Sounds;
 
 namespace FaunaFront.Game.Data;
 
 /// <summary>
 /// The roster of every unit template, read from data/units.json. Loading never fails the game: a broken file gives an
-/// empty roster, a broken or unknown entry is left out, an unknown field is ignored; each with a warning in the log.
+/// empty roster; a broken or unknown entry, or one with values the game cannot play (<see cref="DataValidator"/>), is
+/// left out; an unknown field is ignored; each with a warning in the log.
 /// </summary>
 public sealed class UnitRoster
 {
     public const string FileName = "units.json";
-
-    private static readonly string[] Shapes = { "cube", "box", "sphere", "cylinder", "capsule", "cone" };
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -132,24 +130,9 @@ public sealed class UnitRoster
             return null;
         }
         entry.SpeciesType = species;
+        entry.Fields ??= new Dictionary<string, JsonElement>();
         entry.SpeciesFields = ResolveFields(entry, species, where);
-
-        if (entry.Star is < 1 or > 3)
-        {
-            Log.Warning($"{where}: star {entry.Star} is outside 1 to 3; it is taken as {Math.Clamp(entry.Star, 1, 3)}.");
-            entry.Star = Math.Clamp(entry.Star, 1, 3);
-        }
-        if (entry.AudioIndex < 0 || entry.AudioIndex >= SoundIds.EffectCount)
-        {
-            Log.Warning($"{where}: sound {entry.AudioIndex} does not exist; the unit stays silent.");
-            entry.AudioIndex = 0;
-        }
-        WarnUnknown(where, null, entry.Unknown);
-        WarnUnknown(where, "stats", entry.Stats.Unknown);
-        WarnUnknown(where, "flags", entry.Flags.Unknown);
-        WarnUnknown(where, "rigidbody", entry.Rigidbody.Unknown);
-        CheckModel(entry.Model, where);
-        return entry;
+        return DataValidator.CheckUnit(entry, where) ? entry : null;
     }
 
     private static List<SpeciesField> ResolveFields(UnitEntry entry, Type species, string where)
@@ -171,71 +154,5 @@ public sealed class UnitRoster
             fields.Add(resolved!);
         }
         return fields;
-    }
-
-    private static void CheckModel(ModelRecipe model, string where)
-    {
-        WarnUnknown(where, "model", model.Unknown);
-        WarnUnknown(where, "model.body", model.Body.Unknown);
-        CheckShape(where, "body", model.Body.Shape);
-        CheckColor(where, "body", model.Body.Color);
-        if (model.Legs != null)
-        {
-            WarnUnknown(where, "model.legs", model.Legs.Unknown);
-            CheckColor(where, "legs", model.Legs.Color);
-            if (model.Legs.FootColor != null)
-                CheckColor(where, "legs", model.Legs.FootColor);
-            if (model.Legs.Count is not (0 or 2 or 4))
-                Log.Warning($"{where}: {model.Legs.Count} legs cannot be built; {(model.Legs.Count >= 4 ? 4 : model.Legs.Count >= 2 ? 2 : 0)} are.");
-        }
-        if (model.Trunk != null)
-        {
-            WarnUnknown(where, "model.trunk", model.Trunk.Unknown);
-            CheckColor(where, "trunk", model.Trunk.Color);
-        }
-        CheckPart(where, "head", model.Head);
-        CheckPart(where, "eyes", model.Eyes);
-        CheckPart(where, "snout", model.Snout);
-        CheckPart(where, "ears", model.Ears);
-        CheckPart(where, "horns", model.Horns);
-        CheckPart(where, "mane", model.Mane);
-        CheckPart(where, "wings", model.Wings);
-        CheckPart(where, "tail", model.Tail);
-        foreach (var extra in model.Extras)
-            CheckPart(where, "extras", extra);
-    }
-
-    private static void CheckPart(string where, string slot, PartRecipe? part)
-    {
-        if (part == null)
-            return;
-        WarnUnknown(where, "model." + slot, part.Unknown);
-        CheckShape(where, slot, part.Shape);
-        CheckColor(where, slot, part.Color);
-        if (part.Anchor is not ("center" or "base"))
-            Log.Warning($"{where}: {slot} anchor \"{part.Anchor}\" is neither \"center\" nor \"base\"; taken as \"center\".");
-        if (part.Attach is not (null or "head" or "body"))
-            Log.Warning($"{where}: {slot} attaches to \"{part.Attach}\", which is neither \"head\" nor \"body\"; taken as \"head\".");
-    }
-
-    private static void CheckShape(string where, string slot, string shape)
-    {
-        if (Array.IndexOf(Shapes, shape.ToLowerInvariant()) < 0)
-            Log.Warning($"{where}: {slot} shape \"{shape}\" is unknown; a sphere is built.");
-    }
-
-    private static void CheckColor(string where, string slot, string color)
-    {
-        var h = color.TrimStart('#');
-        if ((h.Length != 6 && h.Length != 8) || !h.All(Uri.IsHexDigit))
-            Log.Warning($"{where}: {slot} colour \"{color}\" is not #RRGGBB; white is used.");
-    }
-
-    private static void WarnUnknown(string where, string? section, Dictionary<string, JsonElement>? unknown)
-    {
-        if (unknown == null)
-            return;
-        foreach (var name in unknown.Keys)
-            Log.Warning($"{where}: unknown field \"{(section == null ? name : section + "." + name)}\" is ignored.");
     }
 }

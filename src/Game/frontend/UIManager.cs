@@ -28,6 +28,9 @@ public sealed partial class UIManager : Behaviour
     public const string UnselectedMapColor = "#808080";
     public const string SelectedMapColor = "#FFFFFF";
 
+    /// <summary>Logged and shown on the menu when the game has no map: without one there is no battlefield.</summary>
+    public const string NoMapMessage = "There is no map to play on: data/maps.json gave none. The game cannot offer battles without a map.";
+
     private static UIManager? _instance;
 
     public CamController? camControl;
@@ -53,6 +56,7 @@ public sealed partial class UIManager : Behaviour
     public SceneObject? currentLight;
     public Transform? mapSandboxPanelParent;
     public SceneObject? mapButton;
+    public SceneObject? noMapNotice;
     public SceneObject? economyButton;
     public SceneObject? btnMapSandbox;
     public Button? SelectSandboxMapButton;
@@ -204,6 +208,11 @@ public sealed partial class UIManager : Behaviour
 
     public void addSandboxMap()
     {
+        if (SOmaps.Count == 0)
+        {
+            Log.Error(NoMapMessage);
+            noMapNotice?.SetActive(true);
+        }
         if (mapSandboxPanelParent == null || mapButton == null)
             return;
         if (mapSandboxPanelParent.ChildCount > 0)

@@ -37,6 +37,8 @@ public sealed class MenuCanvasBuilder
         BuildTitle(root);
         BuildWallet(root);
         BuildButtons(root);
+        // Under the pop-ups, which may still open over it.
+        BuildNoMapNotice(root);
         BuildStageList(root);
         HowToPlayPage = BuildPage(root, "How To Play", "How to Play", HowToPlayText, out var closeHowTo);
         HowToPlayClose = closeHowTo;
@@ -96,6 +98,9 @@ public sealed class MenuCanvasBuilder
     /// <summary>Stage button template: the button's image is the map picture, its first text the title, <see cref="LockedCoverName"/> the lock cover.</summary>
     public SceneObject StageButtonTemplate { get; private set; } = null!;
 
+    /// <summary>The hidden notice that tells the player there is no map, so no battle.</summary>
+    public SceneObject NoMapNotice { get; private set; } = null!;
+
     public SceneObject HowToPlayPage { get; }
 
     public ButtonWidget HowToPlayClose { get; }
@@ -131,6 +136,7 @@ public sealed class MenuCanvasBuilder
         ui.coinText = Wallet.Value.Text;
         ui.economyButton = Wallet.Background.SceneObject;
         ui.gdprBtn = PrivacyButton;
+        ui.noMapNotice = NoMapNotice;
         ui.canvasGroupsToHide.Add(MenuGroup);
         MapListPopup.AddComponent<SelectMapPanel>().UIManager = ui;
 
@@ -253,6 +259,16 @@ public sealed class MenuCanvasBuilder
         var hint = UiKit.Label(panel.Transform, "Hint", "Win a stage to unlock the next one", 34, UiPalette.InkSoft, bold: true);
         UiKit.Place(hint, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(1200f, 50f));
         StageButtonTemplate = CardTemplate("Stage Button", "Stage", lockable: true);
+    }
+
+    private void BuildNoMapNotice(Transform root)
+    {
+        var box = _kit.Box(root, "No Map Notice", new Vector2(1300f, 200f), UiPalette.Panel);
+        UiKit.Place(box, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f));
+        var text = UiKit.Label(box.Transform, "Text", UIManager.NoMapMessage, 40, UiPalette.EnemyRed, bold: true);
+        text.RectTransform.Stretch(40f, 40f, 20f, 20f);
+        NoMapNotice = box.SceneObject;
+        NoMapNotice.SetActive(false);
     }
 
     private void BuildMapList(Transform root)

@@ -56,8 +56,7 @@ public sealed class MapsLoaderTests
     [Theory]
     [InlineData("""{ "maps": [ { "name": "A", """)]
     [InlineData("""{ "maps": { "name": "A" } }""")]
-    [InlineData("""{ "maps": [ { "name": "A", "sky": { "top": "blue" } } ] }""")]
-    [InlineData("""{ "maps": [ { "name": "A", "walkAreaSize": [1, 2] } ] }""")]
+    [InlineData("""{ "lights": [ { "color": "blue" } ], "maps": [ { "name": "A" } ] }""")]
     [InlineData("null")]
     public void A_damaged_list_logs_an_error_and_gives_no_maps(string json)
     {
