@@ -3,6 +3,7 @@ using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Physics;
 using FaunaFront.Engine.Rendering;
 using FaunaFront.Game.Battle;
+using FaunaFront.Game.Content.Maps;
 using FaunaFront.Game.Content.Sounds;
 using FaunaFront.Game.Progression;
 using FaunaFront.Game.Units;
@@ -58,10 +59,10 @@ public sealed class BattleArena
             var wallMaterial = new Material(Color.FromHex("#9A6B3F"), "fence");
             var wallLayer = Layers.NameToLayer("Wall");
             var half = size / 2f;
-            AddWall("WallNorth", new Vector3(0f, WallHeight / 2f, half.Y + 0.5f), new Vector3(size.X + 2f, WallHeight, 1f), wallMaterial, wallLayer);
-            AddWall("WallSouth", new Vector3(0f, WallHeight / 2f, -half.Y - 0.5f), new Vector3(size.X + 2f, WallHeight, 1f), wallMaterial, wallLayer);
-            AddWall("WallEast", new Vector3(half.X + 0.5f, WallHeight / 2f, 0f), new Vector3(1f, WallHeight, size.Y), wallMaterial, wallLayer);
-            AddWall("WallWest", new Vector3(-half.X - 0.5f, WallHeight / 2f, 0f), new Vector3(1f, WallHeight, size.Y), wallMaterial, wallLayer);
+            AddWall("WallNorth", new Vector3(0f, WallHeight / 2f, half.Y + 0.5f), new Vector3(size.X + 2f, WallHeight, 1f), Vector3.UnitZ, wallMaterial, wallLayer);
+            AddWall("WallSouth", new Vector3(0f, WallHeight / 2f, -half.Y - 0.5f), new Vector3(size.X + 2f, WallHeight, 1f), -Vector3.UnitZ, wallMaterial, wallLayer);
+            AddWall("WallEast", new Vector3(half.X + 0.5f, WallHeight / 2f, 0f), new Vector3(1f, WallHeight, size.Y), Vector3.UnitX, wallMaterial, wallLayer);
+            AddWall("WallWest", new Vector3(-half.X - 0.5f, WallHeight / 2f, 0f), new Vector3(1f, WallHeight, size.Y), -Vector3.UnitX, wallMaterial, wallLayer);
         }
 
         var environment = new SceneObject("Environment").Transform;
@@ -135,13 +136,21 @@ public sealed class BattleArena
         gm.ingameTimer = 0f;
     }
 
-    private static void AddWall(string name, Vector3 position, Vector3 size, Material material, int layer)
+    /// <summary>
+    /// A fence a unit thick whose collider reaches <see cref="FieldWalls.Thickness"/> back from its inner face, so a
+    /// shoved animal is always pushed back onto the field (see <see cref="FieldWalls"/>).
+    /// </summary>
+    private static void AddWall(string name, Vector3 position, Vector3 size, Vector3 outward, Material material, int layer)
     {
         var wall = Primitive.Create(PrimitiveType.Cube, name, null, material);
         wall.Transform.Position = position;
         wall.Transform.LocalScale = size;
         if (layer >= 0)
             wall.SceneObject.Layer = layer;
-        wall.SceneObject.AddComponent<BoxCollider>();
+        // The fence is one unit across its thin axis, so local and world lengths agree there.
+        var extra = FieldWalls.Thickness - 1f;
+        var box = wall.SceneObject.AddComponent<BoxCollider>();
+        box.Size = Vector3.One + Vector3.Abs(outward) * extra;
+        box.Center = outward * (extra * 0.5f);
     }
 }

@@ -9,6 +9,7 @@ public class BattleSoakTests
     [Fact]
     public void Every_one_of_a_hundred_seeded_demo_rounds_ends_within_two_minutes()
     {
+        using var prefs = new TestPreferences("fauna-front-soak");
         var summary = BattleSoak.Run(Enumerable.Range(1, 100));
 
         var stalled = string.Join(", ", summary.Stalled.Select(r => $"seed {r.Seed} ({r.RedLeft} v {r.BlueLeft})"));

@@ -7,7 +7,12 @@ namespace FaunaFront.Game.Content.Maps;
 /// <summary>The four invisible walls that keep units on the field; the scenery draws a fence or stones along them.</summary>
 public static class FieldWalls
 {
-    public const float Thickness = 2f;
+    /// <summary>
+    /// Deep, so no crowd can squeeze an animal through: the solver pushes a body out of a box on the side of the box's
+    /// middle its centre is on, and with thin walls a unit shoved half a wall deep came out on the far side, where
+    /// nothing could reach it and the battle never ended.
+    /// </summary>
+    public const float Thickness = 12f;
     public const float Top = 6f;
     public const float Bottom = -4f;
 
