@@ -104,6 +104,12 @@ public static class StageCheck
                 open.Add(troop);
         }
         open.Sort((a, b) => b.troopCosts.CompareTo(a.troopCosts));
+
+        // Rows across the grid from its front edge (nearest the enemy) backwards, each a little offset from the last;
+        // no more troops than the grid holds side by side, as placement refuses a troop on top of another.
+        var half = MathF.Max(1f, game.gridSize - 1f);
+        var perRow = Math.Max(1, (int)(2f * half / RowSpacing) + 1);
+        var capacity = perRow * perRow;
         var bought = new List<Troop>();
         var left = budget;
         for (var progress = true; progress && open.Count > 0;)
@@ -111,7 +117,7 @@ public static class StageCheck
             progress = false;
             foreach (var troop in open)
             {
-                if (troop.troopCosts > left)
+                if (troop.troopCosts > left || bought.Count == capacity)
                     continue;
                 bought.Add(troop);
                 left -= troop.troopCosts;
@@ -119,15 +125,12 @@ public static class StageCheck
             }
         }
 
-        // Rows across the grid from its front edge (nearest the enemy) backwards, each a little offset from the last.
-        var half = MathF.Max(1f, game.gridSize - 1f);
-        var perRow = Math.Max(1, (int)(2f * half / RowSpacing) + 1);
         var placed = 0;
         for (var i = 0; i < bought.Count; i++)
         {
             var row = i / perRow;
             var col = i % perRow;
-            var x = game.gridCenter.X - half + MathF.Min(row * RowSpacing, 2f * half);
+            var x = game.gridCenter.X - half + row * RowSpacing;
             var z = game.gridCenter.Z - half + col * RowSpacing + (row % 2) * 0.5f * RowSpacing;
             if (!Physics.Raycast(new Vector3(x, 50f, z), -Vector3.UnitY, out var hit, float.PositiveInfinity, game.groundLayerMask))
                 continue;
