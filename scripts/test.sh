@@ -41,9 +41,10 @@ trap cleanup EXIT
 
 if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
   # Xvfb picks a free display itself and writes its number once it takes connections: runs started side by side on
-  # one machine then never share a server, nor end the one another run is still using.
+  # one machine then never share a server, nor end the one another run is still using. Without -noreset the server
+  # resets whenever its last client leaves, and drops a window test's connection that arrives at that moment.
   display_file=$(mktemp)
-  Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$display_file" >/dev/null 2>&1 &
+  Xvfb -displayfd 3 -noreset -screen 0 1280x720x24 -nolisten tcp 3>"$display_file" >/dev/null 2>&1 &
   started_x=$!
   for _ in $(seq 1 100); do
     [ -s "$display_file" ] && break
