@@ -40,18 +40,24 @@ cleanup() {
 trap cleanup EXIT
 
 if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
-  for n in $(seq 90 140); do
-    if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then
-      Xvfb ":$n" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
-      started_x=$!
-      export DISPLAY=":$n"
-      for _ in $(seq 1 50); do
-        [ -e "/tmp/.X11-unix/X$n" ] && break
-        sleep 0.1
-      done
-      break
-    fi
+  # Xvfb picks a free display itself and writes its number once it takes connections: runs started side by side on
+  # one machine then never share a server, nor end the one another run is still using. Without -noreset the server
+  # resets whenever its last client leaves, and drops a window test's connection that arrives at that moment.
+  display_file=$(mktemp)
+  Xvfb -displayfd 3 -noreset -screen 0 1280x720x24 -nolisten tcp 3>"$display_file" >/dev/null 2>&1 &
+  started_x=$!
+  for _ in $(seq 1 100); do
+    [ -s "$display_file" ] && break
+    kill -0 "$started_x" 2>/dev/null || break
+    sleep 0.1
   done
+  display=$(tr -dc '0-9' <"$display_file")
+  rm -f "$display_file"
+  if [ -n "$display" ]; then
+    export DISPLAY=":$display"
+  else
+    echo "warning: the virtual screen did not start; window tests will fail" >&2
+  fi
 fi
 
 if command -v pulseaudio >/dev/null 2>&1 && ! pactl info >/dev/null 2>&1; then
@@ -59,7 +65,8 @@ if command -v pulseaudio >/dev/null 2>&1 && ! pactl info >/dev/null 2>&1; then
   export XDG_RUNTIME_DIR="$runtime_dir"
   if pulseaudio --daemonize=yes --exit-idle-time=-1 -n \
       --load="module-null-sink sink_name=nullsink" --load=module-native-protocol-unix >/dev/null 2>&1; then
-    started_pulse=$(pgrep -n -x pulseaudio || echo "")
+    # Its own pid file, not the newest pulseaudio on the machine: that may belong to another run.
+    started_pulse=$(cat "$runtime_dir/pulse/pid" 2>/dev/null || echo "")
     [ -n "$started_pulse" ] || started_pulse="yes"
   fi
 fi
@@ -75,7 +82,12 @@ code=${PIPESTATUS[0]}
 # One closing line over all test assemblies.
 passed=$(grep -Eo 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -Eo 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+aborted=$(grep -c 'Test Run Aborted' "$log")
 rm -f "$log"
-echo "tests: $passed passed, $failed failed"
+if [ "$aborted" -gt 0 ]; then
+  echo "tests: $passed passed, $failed failed, $aborted test run(s) aborted"
+else
+  echo "tests: $passed passed, $failed failed"
+fi
 rm -rf "$FAUNA_FRONT_DATA"
 exit $code

@@ -1,21 +1,28 @@
+using System.Buffers;
+using System.Text;
 using FaunaFront.Engine.Storage;
 
 namespace FaunaFront.Engine.Core;
 
 /// <summary>
-/// The debug log: every line goes to the console and to log.txt in the data folder.
-/// Listeners (tests, an on-screen console) can watch the lines as they are written.
+/// The debug log: every line goes to the console and to log.txt in the data folder (at about 1 MB the file is moved
+/// to log.1.txt and started afresh). Listeners (tests, an on-screen console) can watch the lines as they are written.
 /// </summary>
 public static class Log
 {
     public const string FileName = "log.txt";
 
-    private static readonly object Gate = new();
-    private static StreamWriter? _file;
-    private static string? _filePath;
-    private static bool _fileFailed;
+    /// <summary>The lines before the file last reached its limit; the one before that is dropped.</summary>
+    public const string PreviousFileName = "log.1.txt";
 
-    /// <summary>Raised for every line, on the thread that wrote it.</summary>
+    public const long FileLimitBytes = 1024 * 1024;
+
+    private static readonly object Gate = new();
+    private static readonly LogFile FileSink = new(FileName, PreviousFileName, FileLimitBytes);
+    private static readonly SearchValues<char> ControlCharacters = SearchValues.Create(BuildControlCharacters());
+    private static string? _failedFolder;
+
+    /// <summary>Raised for every line with the text as it was logged (control characters included), on the thread that wrote it.</summary>
     public static event Action<LogLevel, string>? Written;
 
     /// <summary>Console echo can be turned off for benchmarks.</summary>
@@ -47,33 +54,64 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
-            _filePath = null;
-            _fileFailed = false;
+            FileSink.Dispose();
+            _failedFolder = null;
         }
+    }
+
+    /// <summary>
+    /// The text with every control character (line breaks, escape, C1 controls, line and paragraph separators) written
+    /// as a backslash escape, so a logged value cannot start a line of its own in the file. Other text is returned as is.
+    /// </summary>
+    internal static string EscapeControls(string text)
+    {
+        var first = text.AsSpan().IndexOfAny(ControlCharacters);
+        if (first < 0)
+            return text;
+        var escaped = new StringBuilder(text.Length + 16);
+        escaped.Append(text, 0, first);
+        for (var i = first; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (!ControlCharacters.Contains(c))
+                escaped.Append(c);
+            else if (c == '\n')
+                escaped.Append("\\n");
+            else if (c == '\r')
+                escaped.Append("\\r");
+            else if (c == '\t')
+                escaped.Append("\\t");
+            else
+                escaped.Append("\\u").Append(((int)c).ToString("X4"));
+        }
+        return escaped.ToString();
+    }
+
+    private static string BuildControlCharacters()
+    {
+        var chars = new StringBuilder();
+        for (var c = '\u0000'; c < '\u0020'; c++)
+            chars.Append(c);
+        for (var c = '\u007F'; c <= '\u009F'; c++)
+            chars.Append(c);
+        return chars.Append('\u2028').Append('\u2029').ToString();
     }
 
     private static void WriteToFile(LogLevel level, string text)
     {
+        string? folder = null;
         try
         {
-            var path = DataFolder.Combine(FileName);
-            if (_file == null || _filePath != path)
-            {
-                if (_fileFailed && _filePath == path)
-                    return;
-                _file?.Dispose();
-                _filePath = path;
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            }
-            _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Prefix(level)}{text}");
+            folder = DataFolder.Path;
+            if (folder == _failedFolder)
+                return;
+            FileSink.WriteLine(folder, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Prefix(level)}{EscapeControls(text)}");
         }
         catch (Exception)
         {
             // A log that cannot be written must never stop the game.
-            _fileFailed = true;
-            _file = null;
+            _failedFolder = folder;
+            FileSink.Dispose();
         }
     }
 

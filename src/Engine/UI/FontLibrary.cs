@@ -49,7 +49,7 @@ internal static class FontLibrary
 
     private static string? FindFile(string pattern, string knownName)
     {
-        var path = AskFontconfig(pattern);
+        var path = AskFontconfig("fc-match", pattern, ProbeTimeout);
         if (path != null && File.Exists(path))
             return path;
         foreach (var dir in new[] { "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/dejavu", "/usr/share/fonts/TTF" })
@@ -62,11 +62,19 @@ internal static class FontLibrary
         return null;
     }
 
-    private static string? AskFontconfig(string pattern)
+    private static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// The file fontconfig's <paramref name="command"/> names for the pattern, or null. Both output streams are read while
+    /// the command runs, so a command that writes a lot cannot stall on a full pipe; one that has not finished within
+    /// the timeout is killed with everything it started, and start-up goes on without it.
+    /// </summary>
+    internal static string? AskFontconfig(string command, string pattern, TimeSpan timeout)
     {
+        Process? process = null;
         try
         {
-            var info = new ProcessStartInfo("fc-match")
+            var info = new ProcessStartInfo(command)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -76,20 +84,48 @@ internal static class FontLibrary
             info.ArgumentList.Add("-f");
             info.ArgumentList.Add("%{file}");
             info.ArgumentList.Add(pattern);
-            using var process = Process.Start(info);
+            process = Process.Start(info);
             if (process == null)
                 return null;
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000))
+            var clock = Stopwatch.StartNew();
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.BaseStream.CopyToAsync(Stream.Null);
+            // Something the command left running may hold its output open after it has exited: that counts as not finished.
+            if (!process.WaitForExit(timeout) || !output.Wait(Remaining(timeout, clock)))
             {
-                process.Kill();
+                KillTree(process);
                 return null;
             }
-            return process.ExitCode == 0 && output.Length > 0 ? output : null;
+            var file = output.Result.Trim();
+            return process.ExitCode == 0 && file.Length > 0 ? file : null;
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or AggregateException)
         {
+            if (process != null)
+                KillTree(process);
             return null;
+        }
+        finally
+        {
+            process?.Dispose();
+        }
+    }
+
+    private static TimeSpan Remaining(TimeSpan timeout, Stopwatch clock)
+    {
+        var left = timeout - clock.Elapsed;
+        return left > TimeSpan.Zero ? left : TimeSpan.Zero;
+    }
+
+    private static void KillTree(Process process)
+    {
+        try
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or NotSupportedException)
+        {
+            // Already gone, or not ours to end: either way nothing waits on it.
         }
     }
 }
