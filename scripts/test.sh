@@ -12,6 +12,7 @@ command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
 command -v pulseaudio >/dev/null 2>&1 || need+=(pulseaudio)
 command -v fc-match >/dev/null 2>&1 || need+=(fontconfig)
 [ -e /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need+=(fonts-dejavu-core)
+command -v strace >/dev/null 2>&1 || need+=(strace)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
     echo "Installing: ${need[*]}"
