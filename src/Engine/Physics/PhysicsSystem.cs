@@ -97,8 +97,12 @@ public sealed class PhysicsSystem : EngineSystem
         World.Step(fixedDelta, MultiThreaded);
         StepCount++;
         PullTransforms();
+        var first = _events.Count;
         QueueContactStays();
+        SortEvents(first);
+        first = _events.Count;
         QueueContactEnters();
+        SortEvents(first);
         FindTriggerOverlaps();
         DispatchEvents();
     }
@@ -922,6 +926,18 @@ public sealed class PhysicsSystem : EngineSystem
     }
 
     private static bool HasContactPoint(ContactPair pair) => pair.Points.Count > 0;
+
+    /// <summary>
+    /// Puts the contact events queued since <paramref name="first"/> in the order of their collider ids. The library
+    /// finds touching pairs in the order of a hash table whose seed changes with every process, and when a fighter
+    /// touches two enemies in one step the first callback takes the blow; sorted, a seed plays the same battle in any
+    /// process.
+    /// </summary>
+    private void SortEvents(int first)
+    {
+        if (_events.Count - first > 1)
+            _events.Sort(first, _events.Count - first, ContactEventOrder.Instance);
+    }
 
     /// <summary>
     /// Runs inside the library's step, after detection and before the solve: the moment every touching pair holds the

@@ -79,4 +79,33 @@ public class ContactTests
         // The wheel's centre rests one radius above the floor, the body half a unit above the wheel.
         Assert.Equal(0.75f, root.Transform.Position.Y, 0.03f);
     }
+
+    private sealed class EnterOrder : Behaviour
+    {
+        public readonly List<string> Others = new();
+
+        protected override void OnContactEnter(Collision collision) => Others.Add(collision.SceneObject.Name);
+    }
+
+    // The library finds touching pairs in the order of a hash table seeded anew in every process; a fighter that
+    // touches two enemies in one step hits whichever it hears of first, so that order must not change with the process.
+    [Fact]
+    public void Contacts_that_begin_in_one_step_are_told_in_the_order_their_colliders_were_made()
+    {
+        using var host = new HeadlessHost(PhysicsScene.Step);
+        var hub = PhysicsScene.Sphere("Hub", Vector3.Zero, radius: 1f, gravity: false);
+        var order = hub.SceneObject.AddComponent<EnterOrder>();
+        var made = new List<string>();
+        for (var i = 0; i < 16; i++)
+        {
+            var angle = i * MathF.Tau / 16f;
+            var name = $"Rim{i:00}";
+            PhysicsScene.Sphere(name, new Vector3(1.2f * MathF.Cos(angle), 0f, 1.2f * MathF.Sin(angle)), radius: 0.3f, gravity: false);
+            made.Add(name);
+        }
+
+        host.Step();
+
+        Assert.Equal(made, order.Others);
+    }
 }
