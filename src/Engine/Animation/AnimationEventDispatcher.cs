@@ -61,7 +61,7 @@ internal static class AnimationEventDispatcher
             : Expression.Call(instance, method, Argument(parameters[0].ParameterType, evt));
         if (typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
         {
-            // A routine-shaped event method is started as a routine, as the engines we port from do.
+            // An event method that returns a routine is started as one on its behaviour, so it can wait.
             var start = typeof(Behaviour).GetMethod(nameof(Behaviour.StartRoutine), new[] { typeof(IEnumerator) })!;
             call = Expression.Call(self, start, Expression.Convert(call, typeof(IEnumerator)));
         }

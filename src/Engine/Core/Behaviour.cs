@@ -6,6 +6,13 @@ namespace FaunaFront.Engine.Core;
 /// <summary>
 /// A component with an enabled flag and the engine's hooks. Override the hooks you need; the engine only calls
 /// per-frame hooks that a type overrides.
+/// <para>
+/// Creation and enabling run at once when the object comes alive or is switched on. Each frame then runs: physics
+/// steps (for each: pending starts, <see cref="OnPhysicsStep"/>, the world step, then contact and trigger hooks);
+/// pending starts and <see cref="OnUpdate"/>; routines waiting for the next frame or for seconds; animators (their
+/// clip events) and tweens; <see cref="OnLateUpdate"/>; removal of everything destroyed so far
+/// (<see cref="OnDisabled"/> and <see cref="OnDestroyed"/>); drawing; routines waiting for the end of the frame.
+/// </para>
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -40,38 +47,48 @@ public abstract class Behaviour : Component
 
     internal bool IsStarted => _started;
 
-    // Hooks, in the order a frame calls them.
+    // Hooks; the class summary gives the order a frame calls them in.
 
     /// <summary>Once, as soon as the object is live (even when this behaviour is disabled).</summary>
     protected virtual void OnCreate() { }
 
+    /// <summary>Each time the behaviour becomes enabled on an active object, right after creation the first time.</summary>
     protected virtual void OnEnabled() { }
 
-    /// <summary>Once, before the first frame in which the behaviour is enabled.</summary>
+    /// <summary>Once, before the first physics step or update in which the behaviour is enabled.</summary>
     protected virtual void OnStart() { }
 
+    /// <summary>Every physics step of 0.02 s of game time, before the world moves; none in a frame too short for a step.</summary>
     protected virtual void OnPhysicsStep() { }
 
+    /// <summary>Once a frame, after the frame's physics steps.</summary>
     protected virtual void OnUpdate() { }
 
+    /// <summary>Once a frame, after updates, routines, animators and tweens.</summary>
     protected virtual void OnLateUpdate() { }
 
+    /// <summary>In the physics step in which a collider of this object first touches another (with its points).</summary>
     protected virtual void OnContactEnter(Collision collision) { }
 
     /// <summary>Every physics step while a contact that began earlier goes on (only raised on types that override it).</summary>
     protected virtual void OnContactStay(Collision collision) { }
 
+    /// <summary>In the physics step in which a trigger of this object and another collider begin to overlap.</summary>
     protected virtual void OnTriggerEnter(Collider other) { }
 
+    /// <summary>Every later physics step while that overlap goes on.</summary>
     protected virtual void OnTriggerStay(Collider other) { }
 
+    /// <summary>In the physics step in which the overlap ends, or in which the other collider is switched off or removed.</summary>
     protected virtual void OnTriggerExit(Collider other) { }
 
+    /// <summary>When the behaviour is switched off or its object deactivated, and as an enabled one is destroyed.</summary>
     protected virtual void OnDisabled() { }
 
     /// <summary>The application lost (true) or regained (false) the foreground.</summary>
     protected virtual void OnPause(bool paused) { }
 
+    /// <summary>In the removal step of the frame in which the object was destroyed, after <see cref="OnDisabled"/>.</summary>
     protected virtual void OnDestroyed() { }
 
     // Entry points for the engine's systems (the hooks themselves stay protected).
