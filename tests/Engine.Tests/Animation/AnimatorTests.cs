@@ -51,6 +51,26 @@ public class AnimatorTests
         Assert.Equal(expected, probe.Count("Hit"));
     }
 
+    // A skill clip may call a step that waits (a cast that lands later): it runs as a routine of the behaviour.
+    [Fact]
+    public void An_event_method_that_returns_a_routine_runs_as_a_routine_that_can_wait()
+    {
+        using var host = new HeadlessHost(0.02f);
+        var controller = new AnimatorController();
+        controller.AddState("Cast", new AnimationClip("Cast", 1f).AddEvent(0.2f, "Cast"));
+        var obj = new SceneObject("Caster");
+        var probe = obj.AddComponent<RoutineEventProbe>();
+        obj.AddComponent<Animator>().Controller = controller;
+
+        // The clip starts playing in the first frame, 0.02 s in.
+        host.StepSeconds(0.5);
+        Assert.Equal(0.22f, probe.Began!.Value, 3);
+        Assert.Null(probe.Landed);
+
+        host.StepSeconds(0.5);
+        Assert.InRange(probe.Landed!.Value - probe.Began.Value, 0.5f, 0.5f + 0.02f + 1e-4f);
+    }
+
     [Fact]
     public void Events_fire_at_their_times_in_order_with_the_animator_speed_applied()
     {

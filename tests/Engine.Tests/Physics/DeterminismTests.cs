@@ -8,9 +8,10 @@ namespace FaunaFront.Engine.Tests.Physics;
 public class DeterminismTests
 {
     /// <summary>A tumbling pile: 100 mixed bodies dropped onto bumpy ground, some pushed each step.</summary>
-    private static Vector3[] RunPile()
+    private static Vector3[] RunPile(bool multiThreaded = false)
     {
         using var host = new HeadlessHost(PhysicsScene.Step);
+        GameLoop.Current.GetOrAddSystem<PhysicsSystem>().MultiThreaded = multiThreaded;
         PhysicsScene.Terrain(60, 1f, static (x, z) => 0.3f * MathF.Sin(0.5f * x) * MathF.Cos(0.4f * z));
         var bodies = new List<Rigidbody>();
         for (var i = 0; i < 100; i++)
@@ -43,5 +44,14 @@ public class DeterminismTests
         Assert.Equal(first, second);
         // The pile really moved and settled on the ground rather than falling through it.
         Assert.All(first.Where((_, i) => i % 2 == 0), p => Assert.InRange(p.Y, -0.5f, 6f));
+    }
+
+    [Fact]
+    public void Stepping_the_world_on_worker_threads_ends_with_the_same_poses_as_one_thread()
+    {
+        var single = RunPile();
+        var threaded = RunPile(multiThreaded: true);
+
+        Assert.Equal(single, threaded);
     }
 }
