@@ -14,6 +14,7 @@ public class HudTests
     [Theory]
     // time and frames already counted, frame length, then: text shown (null: none yet), time and frames left
     [InlineData(1.75f, 118, 0.25f, "60 fps", 1.0f, 0)] // 119 frames in 2 s: 59.5 rounds to the even 60
+    [InlineData(1.75f, 120, 0.25f, "60 fps", 1.0f, 0)] // 121 frames in 2 s: 60.5 goes down to the even 60, not up
     [InlineData(0.5f, 29, 0.25f, null, 0.75f, 30)]
     [InlineData(0.75f, 44, 0.25f, "45 fps", 0f, 0)]
     [InlineData(0.75f, 60, 0.25f, "61 fps", 0f, 0)]
