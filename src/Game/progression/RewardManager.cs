@@ -234,7 +234,10 @@ public sealed class RewardManager : Behaviour
         if (claimButton != null)
             claimButton.Interactable = false;
         ClearItems();
-        yield return new WaitForSeconds(RevealStartSeconds);
+        // Every step is timed from the start of the reveal, so the frames' overshoots do not add up.
+        var start = Time.NowPrecise;
+        var due = RevealStartSeconds;
+        yield return Until(start, due);
         foreach (var unit in getPendingRewardList())
         {
             if (ShardReward != null && rewardParent != null)
@@ -245,7 +248,8 @@ public sealed class RewardManager : Behaviour
                 if (item.GetComponentInChildren<CharShardImage>(true)?.GetComponent<Image>() is { } picture)
                     picture.Sprite = unit.Image;
             }
-            yield return new WaitForSeconds(RevealItemSeconds);
+            due += RevealItemSeconds;
+            yield return Until(start, due);
         }
         var coins = getPendingCoin();
         if (coins > 0 && CoinReward != null && rewardParent != null)
@@ -255,10 +259,13 @@ public sealed class RewardManager : Behaviour
             if (item.GetComponentInChildren<Text>(true) is { } text)
                 text.Value = "+" + coins.ToString(CultureInfo.InvariantCulture);
         }
-        yield return new WaitForSeconds(RevealItemSeconds);
+        due += RevealItemSeconds;
+        yield return Until(start, due);
         if (claimButton != null)
             claimButton.Interactable = true;
     }
+
+    private static WaitForSeconds Until(double start, float due) => new((float)Math.Max(0.0, start + due - Time.NowPrecise));
 
     private static void ShowStarBadge(SceneObject item, int star)
     {

@@ -315,8 +315,9 @@ public sealed class ChestSlotsBuilder
     {
         var holder = SceneObject.CreateTemplate("Coin Item Holder");
         var card = _kit.Box(holder.Transform, "Coin Item", RewardItemSize, UiPalette.GoldDeep);
-        var amount = UiKit.ShadowLabel(card.Transform, "Amount", "+0", 40, UiPalette.TextLight, UiPalette.TitleShadow);
-        UiKit.Place(amount.Rect, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(140f, 52f));
+        // A plain text: the reveal writes the first text it finds.
+        var amount = UiKit.Label(card.Transform, "Amount", "+0", 40, UiPalette.TextLight, bold: true);
+        UiKit.Place(amount, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(140f, 52f));
         var icon = _kit.Icon(card.Transform, "Coin", _kit.Sprites.Coin, 100f);
         UiKit.Place(icon, new Vector2(0.5f, 1f), new Vector2(0f, -14f));
         card.Transform.SetParent(null);
