@@ -145,8 +145,10 @@ public sealed class RewardManager : Behaviour
     public void ChestRewardGen(int shardAmount, int minCoinAmount, int maxCoinAmount, bool isTimerChest)
     {
         ChestOpenPanel?.SetActive(!isTimerChest);
-        // What is already pending stays pending: a new draw adds to it and never replaces it.
-        rewardPendingList = getPendingRewardList();
+        // What is already pending stays pending: a new draw adds to it and never replaces it. Without the flag
+        // nothing is pending, whatever a draw cut short may have left in the file.
+        var pending = checkChestNotOpenYet();
+        rewardPendingList = pending ? getPendingRewardList() : new List<Unit>();
         if (shardAmount > 0 && alliesCharacter.Length == 0)
             Log.Warning("There are no units to draw chest shards from.");
         for (var i = 0; i < shardAmount && alliesCharacter.Length > 0; i++)
@@ -154,7 +156,8 @@ public sealed class RewardManager : Behaviour
         var coins = GameRandom.Range(minCoinAmount, maxCoinAmount);
         SaveFile.Save(PendingTokenKey, Guid.NewGuid().ToString("N"));
         setPendingRewardList(rewardPendingList);
-        setPendingCoin(getPendingCoin() + coins);
+        setPendingCoin((pending ? getPendingCoin() : 0) + coins);
+        // Written last: the reward counts as pending only once all of it is in the file.
         setChestNotOpenYet(true);
         isChestNotOpenYet = true;
     }
