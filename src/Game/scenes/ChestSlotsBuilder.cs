@@ -27,6 +27,9 @@ public sealed class ChestSlotsBuilder
     private static readonly Vector2 RewardItemSize = new(150f, 180f);
     private const int CoinCount = 8;
 
+    // Buttons that cannot be pressed yet (an empty slot's start, the open before the chest is ready) grey out.
+    private static readonly Color DisabledTint = new(0.42f, 0.42f, 0.42f, 0.6f);
+
     // Where the wallet's coin sits, as an anchored position from the middle of the menu canvas.
     private static readonly Vector2 WalletCoinPosition = new(600f, 452f);
 
@@ -184,6 +187,7 @@ public sealed class ChestSlotsBuilder
 
             var start = _kit.Button(box.Transform, "Start", "Start", ButtonStyle.Primary, new Vector2(180f, 66f));
             UiKit.Place(start.Background, new Vector2(0.5f, 0f), new Vector2(0f, 8f));
+            start.Button.Colors = start.Button.Colors with { DisabledColor = DisabledTint };
             start.Button.Interactable = false;
             StartButtons[s] = start;
         }
@@ -215,6 +219,7 @@ public sealed class ChestSlotsBuilder
         SkipButton = _kit.Button(buttons.Transform, "Skip", "Skip 1 Hour", ButtonStyle.Secondary, new Vector2(330f, 110f));
         SkipButton.Background.SceneObject.SetActive(false);
         OpenButton = _kit.Button(buttons.Transform, "Open", "Open", ButtonStyle.Primary, new Vector2(300f, 110f), _kit.Sprites.ChestOpen);
+        OpenButton.Button.Colors = OpenButton.Button.Colors with { DisabledColor = DisabledTint };
     }
 
     private void BuildOpenPanel(Transform root)
