@@ -125,6 +125,19 @@ public sealed class ChestTimer : Behaviour
 
     private void Restore()
     {
+        for (var s = 0; s < SlotCount; s++)
+        {
+            if (RewardManager.Instance is { } rewards && rewards.IsPendingFrom(SourceOf(s)))
+            {
+                // The chest was opened and its reward drawn, but the game ended before the slot was cleared on disk.
+                Log.Info("Chest slot " + s.ToString(CultureInfo.InvariantCulture) + " was already opened; its reward is pending.");
+                Preferences.DeleteKey(EndTimeKey(s));
+                Preferences.DeleteKey(IndexKey(s));
+                if (chestOnOpenID == s)
+                    chestOnOpenID = -1;
+                Preferences.SetInt(ChestOnOpenKey, chestOnOpenID);
+            }
+        }
         checkHaveChest();
         for (var s = 0; s < SlotCount; s++)
         {
@@ -421,7 +434,7 @@ public sealed class ChestTimer : Behaviour
         }
         var slot = chestOnOpenID;
         infoPanel?.SetActive(false);
-        rewards.onTimerChestClaim(Preferences.GetInt(IndexKey(slot), 0));
+        rewards.onTimerChestClaim(Preferences.GetInt(IndexKey(slot), 0), SourceOf(slot));
         rewards.onOpenChestClicked();
         ClearSelectedChests(slot);
         Preferences.SetInt(ChestOnOpenKey, -1);
@@ -544,6 +557,10 @@ public sealed class ChestTimer : Behaviour
         if (slot >= 0 && slot < chestImages.Length && chestImages[slot] is { } image)
             image.Sprite = picture;
     }
+
+    /// <summary>What tells this slot's chest from any other: the slot and its stored end time.</summary>
+    private static string SourceOf(int slot) =>
+        Preferences.HasKey(EndTimeKey(slot)) ? slot.ToString(CultureInfo.InvariantCulture) + "|" + Preferences.GetString(EndTimeKey(slot), "") : "";
 
     private ScriptableChest? KindAt(int id) => id >= 1 && id <= scriptableChests.Count ? scriptableChests[id - 1] : KindOf(id);
 

@@ -37,6 +37,9 @@ public sealed class RewardManager : Behaviour
     /// <summary>Where a pending list that cannot be read is set aside, for whoever looks into a lost reward.</summary>
     public const string DamagedListKey = PendingListKey + ".damaged";
 
+    /// <summary>Which chest slot's chest, with which end time, the pending reward was drawn for.</summary>
+    public const string PendingSourceKey = "PendingChestSource";
+
     public const string ShopAdsChestKey = "ShopAdsChest";
 
     private const float RevealStartSeconds = 0.2f;
@@ -126,9 +129,11 @@ public sealed class RewardManager : Behaviour
 
     // ---- Drawing ----
 
-    public void onTimerChestClaim(int SOchestID)
+    /// <param name="source">Names the opened chest (its slot and end time), so a restart can tell it was already drawn.</param>
+    public void onTimerChestClaim(int SOchestID, string source = "")
     {
         setPendingChestID(SOchestID);
+        SaveFile.Save(PendingSourceKey, source);
         SaveFile.Save(PendingTimedKey, true);
         if (!chestRewards.TryGetValue(SOchestID, out var reward))
         {
@@ -318,6 +323,10 @@ public sealed class RewardManager : Behaviour
         ClearItems();
     }
 
+    /// <summary>Whether a reward waits to be claimed that was drawn for the chest <paramref name="source"/> names.</summary>
+    public bool IsPendingFrom(string source) =>
+        source.Length > 0 && checkChestNotOpenYet() && SaveFile.Load(PendingSourceKey, "") == source;
+
     private bool AlreadyGranted()
     {
         var token = SaveFile.Load(PendingTokenKey, "");
@@ -333,6 +342,7 @@ public sealed class RewardManager : Behaviour
         setChestNotOpenYet(false);
         SaveFile.DeleteKey(PendingTokenKey);
         SaveFile.DeleteKey(PendingTimedKey);
+        SaveFile.DeleteKey(PendingSourceKey);
     }
 
     private void ClearItems()

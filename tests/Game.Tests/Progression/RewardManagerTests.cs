@@ -221,5 +221,29 @@ public class RewardManagerTests
         Assert.Contains(rig.Lines, l => l.Text.Contains("reward_chest3", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_chest_opened_just_before_the_game_ended_is_not_left_in_its_slot_to_be_opened_again()
+    {
+        using var rig = new ChestRig();
+        rig.HoldAndStart(0, 2);
+        rig.Advance(TimeSpan.FromHours(3));
+        var end = Preferences.GetString(ChestTimer.EndTimeKey(0));
+
+        rig.Timer.onOpenButtonClicked();
+        var drawn = rig.Rewards.getPendingRewardList().Count;
+        // The save file has the draw; the preferences are put back as they were before the frame could write them.
+        ChestRig.Hold(0, 2);
+        Preferences.SetString(ChestTimer.EndTimeKey(0), end);
+        Preferences.SetInt(ChestTimer.ChestOnOpenKey, 0);
+
+        using var again = rig.Restart();
+
+        Assert.Null(ChestRig.HeldId(0));
+        Assert.Equal(-1, Preferences.GetInt(ChestTimer.ChestOnOpenKey));
+        Assert.True(again.Ui.OpenPanel.ActiveSelf);
+        Assert.Equal(drawn, again.Rewards.getPendingRewardList().Count);
+        Assert.True(again.Ui.Hint.SceneObject.ActiveSelf);
+    }
+
     private static Text UiText(ChestRig rig) => RectTransform.Create("Counter", rig.Ui.RewardCanvas.Transform).SceneObject.AddComponent<Text>();
 }
