@@ -58,9 +58,9 @@ public static class Program
         }
     }
 
-    private static Unit Template(string spec)
+    private static Unit Template(string entry)
     {
-        var parts = spec.Split(':');
+        var parts = entry.Split(':');
         var unit = SceneObject.CreateTemplate(parts[0]).AddComponent<Unit>();
         unit.star = int.Parse(parts[1], CultureInfo.InvariantCulture);
         unit.Image = Sprite.Create(new Texture(4, 4, parts[0] + " portrait"));
