@@ -78,7 +78,9 @@ export FAUNA_FRONT_DATA
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 log=$(mktemp)
-dotnet test FaunaFront.sln -c Release "$@" 2>&1 | tee "$log"
+# One test assembly at a time: both hold real-window tests, and two windows on one screen take each other's clicks
+# (xdotool moves the one pointer) or fail to open.
+dotnet test FaunaFront.sln -c Release -m:1 "$@" 2>&1 | tee "$log"
 code=${PIPESTATUS[0]}
 # One closing line over all test assemblies.
 passed=$(grep -Eo 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')

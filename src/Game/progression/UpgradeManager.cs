@@ -1,6 +1,7 @@
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.UI;
+using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Progression;
 
@@ -25,6 +26,9 @@ public sealed class UpgradeManager : Behaviour
     public Button? ButtonUpgradeWCoin;
 
     public bool isUpgradeable;
+
+    /// <summary>The units the player can own and upgrade, in roster order; chests draw their shards from them.</summary>
+    public Unit[] alliesCharacter = Array.Empty<Unit>();
 
     [NotCloned] private GameLoop? _publishedIn;
 

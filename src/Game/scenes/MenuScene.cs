@@ -98,14 +98,15 @@ public static class MenuScene
             game.placementLayer = Layers.GetMask("Ground");
             game.cameraController = camControl;
             BuildPlacementProbe(game);
-            game.chestTimer = BuildChestTimer();
+            var chestTimer = new SceneObject("ChestTimer").AddComponent<ChestTimer>();
+            game.chestTimer = chestTimer;
 
             var templates = new UnitTemplateFactory(UnitRoster.LoadDefault()).BuildAll();
             var allies = new SceneObject("AllyManager").AddComponent<AllyManager>();
             allies.animals = templates.ToArray();
             new SceneObject("EnemyManager").AddComponent<EnemyManager>();
             new SceneObject("StunManager").AddComponent<StunManager>();
-            new SceneObject("UpgradeManager").AddComponent<UpgradeManager>();
+            var levels = new SceneObject("UpgradeManager").AddComponent<UpgradeManager>();
             game.troops = IngameCanvasBuilder.TroopList(templates);
             game.winSFXid = SoundIds.Victory;
             game.loseSFXid = SoundIds.Defeat;
@@ -125,6 +126,9 @@ public static class MenuScene
             ui.logoParticle = BuildLogoBurst(camera.Transform);
             menu.Wire(ui);
             ingame.Wire(ui);
+            var chests = new ChestSlotsBuilder(kit, menu.MenuCanvas.Transform);
+            chests.Wire(chestTimer, new SceneObject("RewardManager").AddComponent<RewardManager>(), new ChestKinds(ChestListLoader.Load()));
+            ChestSlotsBuilder.WireRoster(levels, templates);
         }
         if (withSound)
             SoundManagerFactory.Create();
@@ -203,17 +207,5 @@ public static class MenuScene
         game.checkBox = probe;
         game.checkBoxCollider = box;
         game.checkBoxScript = probe.AddComponent<checkBox>();
-    }
-
-    /// <summary>The four chest kinds a won stage can drop, in ID order; the third is the one after a boss stage.</summary>
-    private static ChestTimer BuildChestTimer()
-    {
-        var timer = new SceneObject("ChestTimer").AddComponent<ChestTimer>();
-        var sprites = UiSprites.Shared;
-        timer.scriptableChests.Add(new ScriptableChest { ID = 1, dropRate = 50, ChestName = "Wooden Chest", ChestImage = sprites.ChestClosed, ChestDescription = "A few shards and coins.", OpenTime = 1 });
-        timer.scriptableChests.Add(new ScriptableChest { ID = 2, dropRate = 30, ChestName = "Silver Chest", ChestImage = sprites.ChestClosed, ChestDescription = "More shards and coins.", OpenTime = 3 });
-        timer.scriptableChests.Add(new ScriptableChest { ID = 3, dropRate = 15, ChestName = "Golden Chest", ChestImage = sprites.ChestClosed, ChestDescription = "A boss's hoard of shards.", OpenTime = 8 });
-        timer.scriptableChests.Add(new ScriptableChest { ID = 4, dropRate = 5, ChestName = "Magic Chest", ChestImage = sprites.ChestClosed, ChestDescription = "The richest chest of all.", OpenTime = 12 });
-        return timer;
     }
 }

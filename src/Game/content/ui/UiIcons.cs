@@ -87,15 +87,16 @@ public static class UiIcons
         return t;
     }
 
-    public static Texture Chest(bool open, int size = 128)
+    /// <summary>A chest, closed or open; <paramref name="woodColor"/> and <paramref name="bandColor"/> tell the kinds apart.</summary>
+    public static Texture Chest(bool open, int size = 128, Color? woodColor = null, Color? bandColor = null)
     {
         var t = New(size, size, open ? "chest open" : "chest");
         var k = size / 128f;
         Vector2 P(float x, float y) => new(x * k, y * k);
-        var wood = Color.FromHex("#B8682C");
-        var woodLight = Color.FromHex("#D98A3E");
-        var band = Color.FromHex("#FFC833");
-        var bandDeep = Color.FromHex("#D98A00");
+        var wood = woodColor ?? Color.FromHex("#B8682C");
+        var woodLight = woodColor is { } w ? Color.Lerp(w, Color.White, 0.22f) : Color.FromHex("#D98A3E");
+        var band = bandColor ?? Color.FromHex("#FFC833");
+        var bandDeep = bandColor is { } b ? Color.Lerp(b, Color.Black, 0.18f) : Color.FromHex("#D98A00");
         if (open)
         {
             // The lid thrown back, its inside dark, and the glow of what lies in the chest.
