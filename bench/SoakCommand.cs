@@ -6,7 +6,8 @@ using FaunaFront.Game.Content;
 namespace FaunaFront.Bench;
 
 /// <summary>
-/// `soak [--rounds N] [--first-seed S] [--jobs J]`: plays N seeded demo rounds headless and prints how many ended.
+/// `soak [--rounds N] [--first-seed S] [--jobs J] [--frame F]`: plays N seeded demo rounds headless and prints how many
+/// ended; with a frame of F seconds of real time each frame is run as the window runs one that long.
 /// With several jobs the seeds are split over child processes (the engine keeps one world per process).
 /// Exits 1 when any round stalled.
 /// </summary>
@@ -17,8 +18,10 @@ public static class SoakCommand
         var rounds = Option(args, "--rounds", 2000);
         var firstSeed = Option(args, "--first-seed", 1);
         var jobs = Math.Clamp(Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount - 1)), 1, 64);
+        var f = Array.IndexOf(args, "--frame");
+        float? frame = f >= 0 && f + 1 < args.Length && float.TryParse(args[f + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : null;
         var clock = Stopwatch.StartNew();
-        var results = jobs == 1 || rounds < 2 * jobs ? RunHere(firstSeed, rounds) : RunInChildren(firstSeed, rounds, jobs);
+        var results = jobs == 1 || rounds < 2 * jobs ? RunHere(firstSeed, rounds, frame) : RunInChildren(firstSeed, rounds, jobs, frame);
 
         var stalled = results.Where(r => r.Undecided).ToList();
         var longest = results.OrderByDescending(r => r.Seconds).FirstOrDefault();
@@ -31,7 +34,7 @@ public static class SoakCommand
         return stalled.Count == 0 ? 0 : 1;
     }
 
-    private static List<BattleSoak.Round> RunHere(int firstSeed, int rounds)
+    private static List<BattleSoak.Round> RunHere(int firstSeed, int rounds, float? frame)
     {
         DataFolder.SetOverride(Path.Combine(Path.GetTempPath(), $"fauna-front-soak-{Environment.ProcessId}"));
         var list = new List<BattleSoak.Round>();
@@ -40,11 +43,11 @@ public static class SoakCommand
             list.Add(r);
             // One line per round for a parent process to gather.
             Console.WriteLine(FormattableString.Invariant($"round {r.Seed} {r.Result} {r.RedLeft} {r.BlueLeft} {r.Seconds:0.000}"));
-        });
+        }, frame);
         return list;
     }
 
-    private static List<BattleSoak.Round> RunInChildren(int firstSeed, int rounds, int jobs)
+    private static List<BattleSoak.Round> RunInChildren(int firstSeed, int rounds, int jobs, float? frame)
     {
         var self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
         var dll = typeof(SoakCommand).Assembly.Location;
@@ -59,6 +62,11 @@ public static class SoakCommand
             foreach (var a in new[] { "soak", "--rounds", count.ToString(CultureInfo.InvariantCulture), "--first-seed",
                          (firstSeed + start).ToString(CultureInfo.InvariantCulture), "--jobs", "1" })
                 info.ArgumentList.Add(a);
+            if (frame is { } seconds)
+            {
+                info.ArgumentList.Add("--frame");
+                info.ArgumentList.Add(seconds.ToString(CultureInfo.InvariantCulture));
+            }
             var p = Process.Start(info)!;
             children.Add((p, p.StandardOutput.ReadToEndAsync()));
         }

@@ -81,9 +81,19 @@ public sealed class GameLoop
 
     public T GetOrAddSystem<T>() where T : EngineSystem, new() => GetSystem<T>() ?? AddSystem(new T());
 
+    /// <summary>
+    /// Whether this frame is drawn. A host that runs several short frames for one long one (see
+    /// <see cref="FramePacer"/>) draws only the last; the others run everything but the drawing.
+    /// </summary>
+    public bool DrawsThisFrame { get; private set; } = true;
+
     /// <summary>Runs one frame. <paramref name="elapsedSeconds"/> is the real time since the previous frame.</summary>
-    public void RunFrame(float elapsedSeconds)
+    public void RunFrame(float elapsedSeconds) => RunFrame(elapsedSeconds, true);
+
+    /// <summary>Runs one frame, drawn or not (<see cref="DrawsThisFrame"/>).</summary>
+    public void RunFrame(float elapsedSeconds, bool draw)
     {
+        DrawsThisFrame = draw;
         if (elapsedSeconds < 0f)
             elapsedSeconds = 0f;
         var c = Clock;

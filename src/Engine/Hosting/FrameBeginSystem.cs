@@ -14,6 +14,8 @@ internal sealed class FrameBeginSystem : EngineSystem
 
     public override void Render()
     {
+        if (!Loop.DrawsThisFrame)
+            return;
         Raylib.BeginDrawing();
         _host.Drawing = true;
         var c = RaylibRenderer.FrameClearColor();

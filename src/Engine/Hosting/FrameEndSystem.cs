@@ -19,6 +19,8 @@ internal sealed class FrameEndSystem : EngineSystem
 
     public override void Render()
     {
+        if (!Loop.DrawsThisFrame)
+            return;
         if (CaptureRequested)
         {
             CaptureRequested = false;

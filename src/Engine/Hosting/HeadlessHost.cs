@@ -31,6 +31,17 @@ public sealed class HeadlessHost : IDisposable
         Loop.RunFrame(elapsedSeconds);
     }
 
+    /// <summary>One real frame of <paramref name="elapsedSeconds"/> as the window runs it (see <see cref="FramePacer"/>).</summary>
+    public void StepPaced(float elapsedSeconds)
+    {
+        var frames = FramePacer.Split(elapsedSeconds, out var each);
+        for (var i = 0; i < frames; i++)
+        {
+            BeforeFrame?.Invoke(Loop.Clock.FrameCount + 1);
+            Loop.RunFrame(each, draw: i == frames - 1);
+        }
+    }
+
     public void StepFrames(int frames)
     {
         for (var i = 0; i < frames; i++)

@@ -16,6 +16,8 @@ internal sealed class SceneDrawSystem : EngineSystem
 
     public override void Render()
     {
+        if (!Loop.DrawsThisFrame)
+            return;
         _renderer.BeginFrame(Loop.Clock.FrameCount);
         var world = RenderWorld.Existing;
         if (world == null || world.Cameras.Count == 0)

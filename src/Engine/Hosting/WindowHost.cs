@@ -116,7 +116,7 @@ public sealed class WindowHost : IDisposable
         while (_open && !Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             var capture = Options.ScreenshotPath != null && frames + 1 >= Options.ScreenshotFrames;
-            var shot = RunFrame(Raylib.GetFrameTime(), capture);
+            var shot = RunFrame(Raylib.GetFrameTime(), capture, paced: true);
             frames++;
             if (capture)
             {
@@ -130,6 +130,9 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>One frame with a fixed frame time (tests step the window like the headless host).</summary>
     public void Step(float elapsedSeconds = HeadlessHost.DefaultFrameTime) => RunFrame(elapsedSeconds, false);
+
+    /// <summary>One real frame as the window's own loop runs it: a long one becomes several short frames, the last drawn.</summary>
+    public void StepPaced(float elapsedSeconds) => RunFrame(elapsedSeconds, false, paced: true);
 
     public void StepFrames(int frames, float elapsedSeconds = HeadlessHost.DefaultFrameTime)
     {
@@ -198,7 +201,7 @@ public sealed class WindowHost : IDisposable
         DeviceInfo.GraphicsDeviceName = "none";
     }
 
-    private Texture? RunFrame(float elapsedSeconds, bool capture)
+    private Texture? RunFrame(float elapsedSeconds, bool capture, bool paced = false)
     {
         if (!_open)
             throw new InvalidOperationException("The window is closed.");
@@ -215,7 +218,9 @@ public sealed class WindowHost : IDisposable
         _end.CaptureRequested = capture;
         try
         {
-            Loop.RunFrame(elapsedSeconds);
+            var frames = paced ? FramePacer.Split(elapsedSeconds, out elapsedSeconds) : 1;
+            for (var i = 0; i < frames; i++)
+                Loop.RunFrame(elapsedSeconds, draw: i == frames - 1);
         }
         catch (Exception e)
         {

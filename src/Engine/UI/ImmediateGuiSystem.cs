@@ -47,7 +47,7 @@ internal sealed class ImmediateGuiSystem : EngineSystem
 
     public override void Render()
     {
-        if (!Screen.HasWindow || _items.Count == 0)
+        if (!Screen.HasWindow || _items.Count == 0 || !Loop.DrawsThisFrame)
             return;
         _renderer.Begin();
         try

@@ -129,7 +129,7 @@ internal sealed class UiSystem : EngineSystem
     public override void Render()
     {
         LayoutNow();
-        if (!Screen.HasWindow)
+        if (!Screen.HasWindow || !Loop.DrawsThisFrame)
             return;
         _renderer.Begin();
         try

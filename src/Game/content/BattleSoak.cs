@@ -26,20 +26,30 @@ public static class BattleSoak
             $"rounds {Rounds}, decided {Decided}, undecided with both sides alive {Undecided}, longest round {LongestSeconds:0.0} s (seed {LongestSeed})";
     }
 
-    public static Round PlayRound(int seed)
+    /// <param name="realFrame">
+    /// When set, every frame is this long in real time and is run the way the window runs a frame of that length (a
+    /// slow machine); otherwise frames are <see cref="FrameTime"/> of game time each.
+    /// </param>
+    public static Round PlayRound(int seed, float? realFrame = null)
     {
         using var host = new HeadlessHost(FrameTime);
         GameRandom.Seed(seed);
         var rounds = DemoBattleScene.Build(withSound: false);
         rounds.maxRoundSeconds = RoundCap;
         rounds.nextRoundDelay = 0f;
-        var frames = (int)((RoundCap + rounds.wakeDelay + 5f) / FrameTime);
-        host.StepUntil(() => rounds.Results.Count > 0, frames);
+        var end = Time.NowPrecise + RoundCap + rounds.wakeDelay + 5f;
+        while (rounds.Results.Count == 0 && Time.NowPrecise < end)
+        {
+            if (realFrame is { } frame)
+                host.StepPaced(frame);
+            else
+                host.Step();
+        }
         var last = rounds.LastRound;
         return new Round(seed, last.Result, last.RedLeft, last.BlueLeft, last.Seconds);
     }
 
-    public static Summary Run(IEnumerable<int> seeds, Action<Round>? onRound = null)
+    public static Summary Run(IEnumerable<int> seeds, Action<Round>? onRound = null, float? realFrame = null)
     {
         var echo = Log.EchoToConsole;
         Log.EchoToConsole = false;
@@ -52,7 +62,7 @@ public static class BattleSoak
             var stalled = new List<Round>();
             foreach (var seed in seeds)
             {
-                var round = PlayRound(seed);
+                var round = PlayRound(seed, realFrame);
                 count++;
                 if (round.Undecided)
                     stalled.Add(round);

@@ -17,4 +17,19 @@ public class BattleSoakTests
         Assert.Equal(100, summary.Decided);
         Assert.True(summary.LongestSeconds < 120, summary.ToString());
     }
+
+    // A slow machine's window runs long frames: at five frames a second the fighters hopped back from every bite
+    // further than their once-a-frame pushes carried them forward, and most rounds never ended.
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    [InlineData(1f / 3f)]
+    public void Rounds_end_at_the_frame_rates_of_a_slow_machine(float realFrame)
+    {
+        using var prefs = new TestPreferences("fauna-front-soak");
+        var summary = BattleSoak.Run(Enumerable.Range(200, 15), realFrame: realFrame);
+
+        Assert.True(summary.Undecided == 0, summary.ToString());
+        Assert.True(summary.LongestSeconds < 120, summary.ToString());
+    }
 }
