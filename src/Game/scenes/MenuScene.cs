@@ -11,7 +11,6 @@ using FaunaFront.Game.Content.Ui;
 using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Progression;
-using FaunaFront.Game.Services;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Scenes;
@@ -125,14 +124,12 @@ public static class MenuScene
             ui.logoParticle = BuildLogoBurst(camera.Transform);
             menu.Wire(ui);
             ingame.Wire(ui);
+            InterCountdownBuilder.Build(kit, ui);
         }
         if (withSound)
             SoundManagerFactory.Create();
-        // The service bridges live for the whole run; a second start of the scene makes copies that remove themselves.
-        if (BreltBridge.instance == null)
-            new SceneObject("BreltBridge").AddComponent<BreltBridge>();
-        if (MediationAdBridge.instance == null)
-            new SceneObject("MediationAdBridge").AddComponent<MediationAdBridge>();
+        // The service bridges live for the whole run; a second start of the scene finds them in place.
+        ServicesBuilder.Build();
     }
 
     private static SceneObject BuildCamera()
