@@ -68,6 +68,7 @@ internal sealed class ServicesRig : IDisposable
         Log.Written -= OnLog;
         LocalAnalytics.Written -= OnEvent;
         Host.Dispose();
+        Screen.SetSize(1280, 720);
         LocalAnalytics.CloseFile();
         Log.CloseFile();
         DataFolder.SetOverride(null);
