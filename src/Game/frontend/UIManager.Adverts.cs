@@ -69,6 +69,8 @@ public sealed partial class UIManager
             AfterCountdown(type);
             return;
         }
+        // The tween writes its first number a frame later; the notice must not show empty until then.
+        InterText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, InterCountdownFormat, 3);
         startTimeADS = QelTweenHelper.TextTime(InterText, 3, 1, InterCountdownSeconds, InterCountdownFormat)
             .OnComplete(() => AfterCountdown(type));
     }

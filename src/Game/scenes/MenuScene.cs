@@ -63,6 +63,9 @@ public static class MenuScene
     /// <summary>Builds the scene's objects in the active scene; their creation hooks run when the build is over.</summary>
     public static void Build(bool withSound = true)
     {
+        // The service bridges live for the whole run; a second start of the scene finds them in place. They come
+        // first so the consent step has decided on the privacy button before the menu starts.
+        ServicesBuilder.Build();
         using (GameLoop.Current.DeferCreationHooks())
         {
             GameLayers.Apply();
@@ -128,8 +131,6 @@ public static class MenuScene
         }
         if (withSound)
             SoundManagerFactory.Create();
-        // The service bridges live for the whole run; a second start of the scene finds them in place.
-        ServicesBuilder.Build();
     }
 
     private static SceneObject BuildCamera()
