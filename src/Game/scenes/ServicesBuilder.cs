@@ -21,7 +21,8 @@ public static class ServicesBuilder
     /// <summary>Above every screen of the game, so an advert or the consent question covers it all.</summary>
     public const int AdvertSortOrder = 1000;
     public const int ConsentSortOrder = 1001;
-    public const int BannerSortOrder = 900;
+    /// <summary>Under the battle HUD (10), so its buttons along the bottom stay in reach over the banner.</summary>
+    public const int BannerSortOrder = 5;
 
     public const string ConsentText =
         "Fauna Front keeps a record of how you play (stages, adverts watched) to make the game better, and shows adverts " +

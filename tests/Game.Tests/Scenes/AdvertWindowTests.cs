@@ -5,7 +5,7 @@ using FaunaFront.Game.Services;
 namespace FaunaFront.Game.Tests.Scenes;
 
 /// <summary>
-/// One rewarded advert in a real window, clicked with the desktop's mouse: the budget offer, the advert card counting
+/// A first start and one rewarded advert in a real window, clicked with the desktop's mouse: the consent question, the budget offer, the advert card counting
 /// down, its close button, the 100 coins and the events in the analytics file. Pictures go to the screens folder.
 /// </summary>
 [Collection("Window")]
@@ -16,14 +16,23 @@ public class AdvertWindowTests
     private static string ScreensFolder => Path.Combine(AppContext.BaseDirectory, "screens");
 
     [Fact]
-    public void The_budget_advert_card_counts_down_closes_on_a_click_and_pays_100_coins()
+    public void The_first_start_asks_for_consent_and_the_budget_advert_card_counts_down_closes_on_a_click_and_pays_100_coins()
     {
         Assert.True(WindowHost.CanOpenWindow(out var reason), reason);
         using var driver = new MenuDriver();
         using var window = new WindowHost(new WindowOptions { Title = Title, Width = 1280, Height = 720, Resizable = false, LimitFrameRate = false });
         MenuDriver.LoadMenu();
+        // A first start: no consent answer on record yet.
+        Engine.Storage.Preferences.DeleteKey(ServiceSettings.Current.ConsentAnswerKey);
         window.StepFrames(90);
         var windowId = DesktopMouse.FindWindow(window, Title);
+        var consent = BreltBridge.instance!.gdpr!.consent!.dialog!;
+        Assert.True(consent.IsShowing);
+        Save(window, "consent");
+        DesktopMouse.Press(window, windowId, MenuDriver.Center(consent.agreeButton!.SceneObject));
+        Assert.False(consent.IsShowing);
+        Assert.Equal(1, LocalConsentService.StoredAnswer);
+        window.StepFrames(30);
         var network = MediationAdBridge.instance!.iron!.network!;
         var card = network.card!;
         Assert.True(network.IsRewardedAvailable());
