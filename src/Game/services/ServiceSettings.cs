@@ -1,13 +1,94 @@
+using System.Text.Json;
+using FaunaFront.Engine.Core;
+using FaunaFront.Engine.Storage;
+
 namespace FaunaFront.Game.Services;
 
 /// <summary>
 /// Every key, identifier, link, file name and timing of the local advert, analytics, remote-configuration and consent
-/// services, in one place. The defaults are what the game ships with; tests swap in their own copy through
+/// services, in one place. The defaults are what the game ships with; a "services.json" in the data folder may
+/// change any of them (say, to make adverts fail to load now and then); tests swap in their own copy through
 /// <see cref="Current"/>.
 /// </summary>
-public sealed class ServiceSettings
+public sealed record ServiceSettings
 {
+    public const string FileName = "services.json";
+    public const long MaxFileBytes = 64 * 1024;
+
+    private static readonly JsonSerializerOptions FileOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+    };
+
+    private static readonly string[] DefaultTestDeviceIds =
+    {
+        "5D1F0C2B8A7E4F3B9C6D1E2F3A4B5C6D",
+        "A0B1C2D3E4F5061728394A5B6C7D8E9F",
+        "0F1E2D3C4B5A69788796A5B4C3D2E1F0",
+    };
+
     public static ServiceSettings Current { get; set; } = new();
+
+    /// <summary>The settings of the file in the data folder over the defaults; the defaults when there is none.</summary>
+    public static ServiceSettings LoadFromDataFolder() => Load(DataFolder.Combine(FileName));
+
+    /// <summary>
+    /// The settings in <paramref name="path"/>, with out-of-range numbers brought into range. A missing file gives the
+    /// defaults; a damaged one is set aside with a warning, as the stores do, and gives the defaults too.
+    /// </summary>
+    public static ServiceSettings Load(string path)
+    {
+        if (!AtomicFile.TryReadAllText(path, out var text, out var error, MaxFileBytes))
+        {
+            if (error != null)
+                DamagedFile.SetAside(path, error.Message);
+            return new ServiceSettings();
+        }
+        try
+        {
+            var loaded = JsonSerializer.Deserialize<ServiceSettings>(text, FileOptions) ?? new ServiceSettings();
+            Log.Info("Services: settings read from " + path);
+            return loaded.InRange();
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            DamagedFile.SetAside(path, e.Message);
+            return new ServiceSettings();
+        }
+    }
+
+    private ServiceSettings InRange()
+    {
+        var defaults = new ServiceSettings();
+        return this with
+        {
+            AdvertSeconds = Seconds(AdvertSeconds, defaults.AdvertSeconds),
+            AdLoadSeconds = Seconds(AdLoadSeconds, defaults.AdLoadSeconds),
+            RemoteConfigFetchSeconds = Seconds(RemoteConfigFetchSeconds, defaults.RemoteConfigFetchSeconds),
+            PromotionTimeoutSeconds = Seconds(PromotionTimeoutSeconds, defaults.PromotionTimeoutSeconds),
+            AdLoadFailureRate = Rate(AdLoadFailureRate),
+            RemoteConfigFailureRate = Rate(RemoteConfigFailureRate),
+            ConsentFailureRate = Rate(ConsentFailureRate),
+            BannerHeight = float.IsFinite(BannerHeight) ? Math.Clamp(BannerHeight, 0f, 400f) : defaults.BannerHeight,
+            AnalyticsFileLimitBytes = Math.Clamp(AnalyticsFileLimitBytes, 4 * 1024, 64 * 1024 * 1024),
+            PromotionMaxBytes = Math.Clamp(PromotionMaxBytes, 1024, 16 * 1024 * 1024),
+            RemoteConfigMaxBytes = Math.Clamp(RemoteConfigMaxBytes, 1024, 4 * 1024 * 1024),
+            AnalyticsFileName = PlainName(AnalyticsFileName, defaults.AnalyticsFileName),
+            AnalyticsPreviousFileName = PlainName(AnalyticsPreviousFileName, defaults.AnalyticsPreviousFileName),
+            RemoteConfigFileName = PlainName(RemoteConfigFileName, defaults.RemoteConfigFileName),
+            ConsentTestDeviceIds = ConsentTestDeviceIds ?? defaults.ConsentTestDeviceIds,
+        };
+    }
+
+    private static float Seconds(float value, float fallback) => float.IsFinite(value) ? Math.Clamp(value, 0f, 3600f) : fallback;
+
+    private static float Rate(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+
+    /// <summary>Our files stay in the data folder: a name with a folder part in it is not taken.</summary>
+    private static string PlainName(string? name, string fallback) =>
+        !string.IsNullOrWhiteSpace(name) && name == Path.GetFileName(name) && name != "." && name != ".." ? name : fallback;
 
     // Advert network.
 
@@ -96,10 +177,5 @@ public sealed class ServiceSettings
     public string ConsentAnswerKey { get; init; } = "ConsentAnswer";
 
     /// <summary>Hashed test devices that the consent request carries in test mode.</summary>
-    public IReadOnlyList<string> ConsentTestDeviceIds { get; init; } = new[]
-    {
-        "5D1F0C2B8A7E4F3B9C6D1E2F3A4B5C6D",
-        "A0B1C2D3E4F5061728394A5B6C7D8E9F",
-        "0F1E2D3C4B5A69788796A5B4C3D2E1F0",
-    };
+    public IReadOnlyList<string> ConsentTestDeviceIds { get; init; } = DefaultTestDeviceIds;
 }
