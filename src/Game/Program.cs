@@ -1,5 +1,6 @@
 using FaunaFront.Engine.Hosting;
 using FaunaFront.Game.Scenes;
+using FaunaFront.Game.Services;
 
 namespace FaunaFront.Game;
 
@@ -13,6 +14,7 @@ public static class Program
             return 1;
         }
         var options = WindowOptions.FromArgs(args, new WindowOptions { Title = "Fauna Front" });
+        ServiceSettings.Current = ServiceSettings.LoadFromDataFolder();
         using var host = new WindowHost(options);
         // "--demo" skips the menu and shows two armies fighting round after round (handy for tuning units).
         if (args.Contains("--demo"))

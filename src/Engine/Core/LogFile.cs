@@ -3,11 +3,11 @@ using System.Text;
 namespace FaunaFront.Engine.Core;
 
 /// <summary>
-/// The file the log appends to. A line that would take the file past its size limit first moves the file aside as the
+/// A bounded append-only text file (the log, the analytics events). A line that would take the file past its size limit first moves the file aside as the
 /// previous file (replacing the one before) and starts a new one, so the log keeps every line of the recent past and
 /// never grows without bound.
 /// </summary>
-internal sealed class LogFile : IDisposable
+public sealed class LogFile : IDisposable
 {
     private static readonly int NewLineBytes = Encoding.UTF8.GetByteCount(Environment.NewLine);
 

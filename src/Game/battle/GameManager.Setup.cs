@@ -132,6 +132,8 @@ public partial class GameManager
     /// <summary>Empties the battlefield: every unit, summon, projectile and effect under the environment goes.</summary>
     public void ClearWholeEnvironment()
     {
+        // The advert countdown of a battle the player left must not bring that battle's results into the next one.
+        UIManager.Instance?.StopIngameInter();
         if (Environment != null)
         {
             var children = Environment.Children;

@@ -136,6 +136,7 @@ public sealed class MenuCanvasBuilder
         ui.coinText = Wallet.Value.Text;
         ui.economyButton = Wallet.Background.SceneObject;
         ui.gdprBtn = PrivacyButton;
+        PrivacyButton.GetComponent<Button>()?.OnClick.AddListener(ui.handleGDPR);
         ui.noMapNotice = NoMapNotice;
         ui.canvasGroupsToHide.Add(MenuGroup);
         MapListPopup.AddComponent<SelectMapPanel>().UIManager = ui;

@@ -11,7 +11,6 @@ using FaunaFront.Game.Content.Ui;
 using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Progression;
-using FaunaFront.Game.Services;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Scenes;
@@ -64,6 +63,9 @@ public static class MenuScene
     /// <summary>Builds the scene's objects in the active scene; their creation hooks run when the build is over.</summary>
     public static void Build(bool withSound = true)
     {
+        // The service bridges live for the whole run; a second start of the scene finds them in place. They come
+        // first so the consent step has decided on the privacy button before the menu starts.
+        ServicesBuilder.Build();
         using (GameLoop.Current.DeferCreationHooks())
         {
             GameLayers.Apply();
@@ -129,14 +131,10 @@ public static class MenuScene
             var chests = new ChestSlotsBuilder(kit, menu.MenuCanvas.Transform);
             chests.Wire(chestTimer, new SceneObject("RewardManager").AddComponent<RewardManager>(), new ChestKinds(ChestListLoader.Load()));
             ChestSlotsBuilder.WireRoster(levels, templates);
+            InterCountdownBuilder.Build(kit, ui);
         }
         if (withSound)
             SoundManagerFactory.Create();
-        // The service bridges live for the whole run; a second start of the scene makes copies that remove themselves.
-        if (BreltBridge.instance == null)
-            new SceneObject("BreltBridge").AddComponent<BreltBridge>();
-        if (MediationAdBridge.instance == null)
-            new SceneObject("MediationAdBridge").AddComponent<MediationAdBridge>();
     }
 
     private static SceneObject BuildCamera()

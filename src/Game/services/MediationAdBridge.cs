@@ -4,9 +4,8 @@ using FaunaFront.Engine.Storage;
 namespace FaunaFront.Game.Services;
 
 /// <summary>
-/// The game's one door to advertising: rewarded adverts, the end-of-battle interstitial moment and the battle banner.
-/// Lives for the whole process; a later copy removes itself. No advert network is connected yet, so nothing is ever
-/// loaded: rewarded adverts answer "not ready", the interstitial moment is never approved and the banner stays away.
+/// The game's one door to advertising: rewarded adverts, the end-of-battle interstitial moment and the battle banner,
+/// all through the advert manager <see cref="iron"/>. Lives for the whole process; a later copy removes itself.
 /// </summary>
 public sealed class MediationAdBridge : Behaviour
 {
@@ -14,6 +13,9 @@ public sealed class MediationAdBridge : Behaviour
     public const float DefaultTimeShowAds = 45f;
 
     private static MediationAdBridge? _instance;
+
+    /// <summary>The advert manager; set where the scene is built.</summary>
+    public MediationAdManager? iron;
 
     /// <summary>Game time of the last approved end-of-battle interstitial.</summary>
     public float lastTimeShowAd2;
@@ -44,19 +46,24 @@ public sealed class MediationAdBridge : Behaviour
     }
 
     /// <summary>
-    /// Plays a rewarded advert; <paramref name="onCompleted"/> would run in the frame after it closes. False at once
-    /// when no advert is ready, and then neither action ever runs.
+    /// Plays a rewarded advert; <paramref name="onCompleted"/> runs in the frame after it closes (every close counts as
+    /// completed). False at once, with a new advert requested, when none is ready; then neither action ever runs.
     /// </summary>
     public static bool ShowRewarAdsIron(Action? onCompleted, Action? onFailed)
     {
-        Log.Info("Ad not ready");
-        return false;
+        var manager = instance?.iron;
+        if (manager == null)
+        {
+            Log.Info("Ad not ready");
+            return false;
+        }
+        return manager.ShowReward(onCompleted, onFailed);
     }
 
     /// <summary>Whether an interstitial is loaded and ready to show.</summary>
-    public static bool isReadyInter() => false;
+    public static bool isReadyInter() => instance?.iron?.isReadyInter() ?? false;
 
-    /// <summary>Approves the end-of-battle interstitial moment: an interstitial is ready and the pacing interval has passed.</summary>
+    /// <summary>Approves the end-of-battle interstitial moment: the pacing interval has passed and an interstitial is ready.</summary>
     public static bool BoolInter()
     {
         var bridge = instance;
@@ -65,12 +72,8 @@ public sealed class MediationAdBridge : Behaviour
         var now = Time.Now;
         if (now - bridge.lastTimeShowAd2 < bridge.TimeShowAds)
             return false;
-        if (!isReadyInter())
-        {
-            Log.Info("Ad not ready abc");
+        if (bridge.iron == null || !bridge.iron.ShowInter())
             return false;
-        }
-        Log.Info("Showing abc");
         bridge.lastTimeShowAd2 = now;
         return true;
     }
@@ -78,11 +81,11 @@ public sealed class MediationAdBridge : Behaviour
     /// <summary>Interstitial shows are declined: false at once, and <paramref name="onClose"/> never runs.</summary>
     public static bool ShowInterAdsIron(Action? onClose) => false;
 
-    public static void ShowBanner()
-    {
-    }
+    public static void ShowBanner() => instance?.iron?.ShowBanner();
 
-    public static void HiddenBanner()
-    {
-    }
+    public static void HiddenBanner() => instance?.iron?.HiddenBanner();
+
+    public void ShowInterTest() => ShowInterAdsIron(null);
+
+    public void ShowRewardTest() => iron?.ShowReward(null, null);
 }

@@ -7,6 +7,7 @@ using FaunaFront.Game.Battle;
 using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Progression;
+using FaunaFront.Game.Services;
 using FaunaFront.Game.Tests.Units;
 using FaunaFront.Game.Units;
 
@@ -32,6 +33,7 @@ internal sealed class SetupFlowScene : IDisposable
         GameLayers.Apply();
         GameRandom.Seed(11);
         Log.Written += OnLog;
+        LocalAnalytics.Written += OnEvent;
 
         var ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -148,6 +150,9 @@ internal sealed class SetupFlowScene : IDisposable
 
     public bool Logged(string line) => Lines.Contains(line);
 
+    /// <summary>The analytics events sent, one JSON line each.</summary>
+    public List<string> Events { get; } = new();
+
     /// <summary>Appends a stage whose formation lists these template names row by row ("" leaves a gap).</summary>
     public int AddStage(int side, params string[] units)
     {
@@ -197,6 +202,7 @@ internal sealed class SetupFlowScene : IDisposable
     public void Dispose()
     {
         Log.Written -= OnLog;
+        LocalAnalytics.Written -= OnEvent;
         Host.Dispose();
         _prefs.Dispose();
     }
@@ -206,4 +212,6 @@ internal sealed class SetupFlowScene : IDisposable
     private static Text NewText(string name) => RectTransform.Create(name).SceneObject.AddComponent<Text>();
 
     private void OnLog(LogLevel level, string line) => Lines.Add(line);
+
+    private void OnEvent(string line) => Events.Add(line);
 }

@@ -353,7 +353,7 @@ public class SetupTests
         Assert.False(scene.Game.buttonAddBudget.Interactable);
         Assert.False(scene.Game.buttonBudget.SceneObject.ActiveSelf);
         Assert.Equal(1, budgetClicks);
-        Assert.Contains(scene.Lines, l => l.Contains("reward_budget"));
+        Assert.Contains(scene.Events, l => l.Contains("\"event\":\"reward_budget\""));
 
         scene.Enter(0);
 

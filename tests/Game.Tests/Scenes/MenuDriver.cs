@@ -33,7 +33,12 @@ internal sealed class MenuDriver : IDisposable
     public static bool IngameShown => Ui.IngameCanvas!.ActiveInHierarchy;
 
     /// <summary>Registers "Menu" in the running loop's build list and loads it, as the game does at start.</summary>
-    public static void LoadMenu() => MenuScene.Load();
+    /// <remarks>The player here answered the consent question on an earlier start, so no dialog covers the menu.</remarks>
+    public static void LoadMenu()
+    {
+        Engine.Storage.Preferences.SetInt(FaunaFront.Game.Services.ServiceSettings.Current.ConsentAnswerKey, 1);
+        MenuScene.Load();
+    }
 
     public static Vector2 Center(SceneObject element) => RectTransform.Of(element).ScreenRect.Center;
 

@@ -37,7 +37,8 @@ public class MenuStartTests
                 Assert.True(MenuDriver.Ui.currentMap.Exists());
                 Assert.Equal(0, Preferences.GetInt("level", -1));
             }
-            var warning = Assert.Single(lines.Problems);
+            // No app-open advert has loaded by the menu's first frame, and the bridge says so as an error line.
+            var warning = Assert.Single(lines.Problems, l => l != "App open ad is not ready yet.");
             Assert.Contains(Path.Combine(path, PreferenceStore.FileName), warning);
             Assert.Equal([Path.Combine(scratch, "blocker")], Directory.GetFileSystemEntries(scratch));
         }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Hosting;
@@ -28,15 +26,15 @@ public class MenuWindowTests
         using var window = new WindowHost(new WindowOptions { Title = Title, Width = 1280, Height = 720, Resizable = false, LimitFrameRate = false });
         MenuDriver.LoadMenu();
         window.StepFrames(90);
-        var windowId = FindWindow(window);
+        var mouse = new DesktopMouse(window, Title);
         Save(window, "menu");
         Assert.True(MenuDriver.MenuShown);
 
         var campaign = MenuDriver.Ui.MenuCanvas!.Transform.Find("Menu Buttons/Campaign")!.SceneObject;
-        Press(window, windowId, MenuDriver.Center(campaign));
+        mouse.Press(MenuDriver.Center(campaign));
         window.StepFrames(30);
         Save(window, "stage-list");
-        Press(window, windowId, MenuDriver.Center(MenuDriver.StageButton(0)));
+        mouse.Press(MenuDriver.Center(MenuDriver.StageButton(0)));
         window.StepFrames(90);
         Assert.True(MenuDriver.IngameShown);
         Assert.Equal(0, MenuDriver.Ui.currentLevelIndex);
@@ -44,7 +42,7 @@ public class MenuWindowTests
         var game = MenuDriver.Game;
         Assert.Empty(game.placedUnits);
         var target = MenuDriver.GridPoint(-0.5f, -0.4f);
-        Press(window, windowId, MenuDriver.ScreenOf(target));
+        mouse.Press(MenuDriver.ScreenOf(target));
         window.StepFrames(5);
 
         var placed = Assert.Single(game.placedUnits);
@@ -52,12 +50,12 @@ public class MenuWindowTests
             $"the troop stands at {placed.Transform.Position}, not under the press at {target}");
         Assert.Equal(GameManager.StageBudget(0) - game.SelectedTroop!.troopCosts, game.coins);
         for (var i = 1; i < 6; i++)
-            Press(window, windowId, MenuDriver.ScreenOf(MenuDriver.GridPoint(-0.75f + 0.25f * (i % 3), -0.75f + 0.3f * (i / 3))));
+            mouse.Press(MenuDriver.ScreenOf(MenuDriver.GridPoint(-0.75f + 0.25f * (i % 3), -0.75f + 0.3f * (i / 3))));
         window.StepFrames(10);
         var setup = Save(window, "setup");
         Assert.True(game.placedUnits.Count >= 4, $"only {game.placedUnits.Count} troops were placed");
 
-        Press(window, windowId, MenuDriver.Center(game.buttonBattle!.SceneObject));
+        mouse.Press(MenuDriver.Center(game.buttonBattle!.SceneObject));
         Assert.True(game.battleStarted);
         for (var i = 0; i < 240 && game.frontierWall!.ActiveSelf; i++)
             window.Step();
@@ -108,46 +106,6 @@ public class MenuWindowTests
         var shot = window.CaptureFrame();
         Assert.True(WindowHost.SavePng(shot, Path.Combine(ScreensFolder, "menu-scene-" + name + ".png")));
         return shot;
-    }
-
-    private static string FindWindow(WindowHost window)
-    {
-        window.StepFrames(2);
-        var (code, output) = Run("search", "--name", "^" + Title + "$");
-        Assert.True(code == 0 && output.Length > 0, "xdotool did not find the game window");
-        return output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
-    }
-
-    /// <summary>Moves the desktop's mouse onto the window point, holds the button 150 ms and lets go, while the window runs.</summary>
-    private static void Press(WindowHost window, string windowId, Vector2 point)
-    {
-        var x = ((int)MathF.Round(point.X)).ToString(CultureInfo.InvariantCulture);
-        var y = ((int)MathF.Round(point.Y)).ToString(CultureInfo.InvariantCulture);
-        using var xdotool = Start("mousemove", "--window", windowId, x, y, "sleep", "0.05", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
-        var clock = Stopwatch.StartNew();
-        while (!xdotool.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            window.Step();
-            Thread.Sleep(5);
-        }
-        Assert.True(xdotool.HasExited && xdotool.ExitCode == 0, "xdotool failed to click");
-        window.StepFrames(4);
-    }
-
-    private static Process Start(params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        return Process.Start(info) ?? throw new InvalidOperationException("xdotool could not be started");
-    }
-
-    private static (int Code, string Output) Run(params string[] args)
-    {
-        using var process = Start(args);
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit(10_000);
-        return (process.ExitCode, output);
     }
 
     private static float Difference(Texture a, Texture b)

@@ -4,7 +4,7 @@ using FaunaFront.Game.Services;
 
 namespace FaunaFront.Game.Tests.Services;
 
-/// <summary>With no advert service behind them, the bridges answer the way a game with nothing loaded must.</summary>
+/// <summary>With no advert manager behind them, the bridges answer the way a game with nothing loaded must.</summary>
 public class BridgeStandInTests
 {
     [Fact]
@@ -13,7 +13,9 @@ public class BridgeStandInTests
         using var host = new HeadlessHost();
         var lines = new List<string>();
         void Watch(LogLevel level, string line) => lines.Add(line);
+        void WatchEvents(string line) => lines.Add(line);
         Log.Written += Watch;
+        LocalAnalytics.Written += WatchEvents;
         try
         {
             var publisher = new SceneObject("BreltBridge").AddComponent<BreltBridge>();
@@ -35,6 +37,7 @@ public class BridgeStandInTests
         finally
         {
             Log.Written -= Watch;
+            LocalAnalytics.Written -= WatchEvents;
         }
     }
 

@@ -1,0 +1,10 @@
+namespace FaunaFront.Game.Services;
+
+/// <summary>Where one advert of the local network stands.</summary>
+public enum LocalAdState
+{
+    Empty,
+    Loading,
+    Ready,
+    Showing,
+}
