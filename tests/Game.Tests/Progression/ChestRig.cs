@@ -11,6 +11,8 @@ using FaunaFront.Game.Progression;
 using FaunaFront.Game.Scenes;
 using FaunaFront.Game.Units;
 
+using FaunaFront.Game.Services;
+
 namespace FaunaFront.Game.Tests.Progression;
 
 /// <summary>
@@ -40,6 +42,7 @@ internal sealed class ChestRig : IDisposable
         Host = new HeadlessHost(0.02f);
         Preferences.Use(new PreferenceStore(Folder));
         Log.Written += OnLog;
+        LocalAnalytics.Written += OnEvent;
 
         using (GameLoop.Current.DeferCreationHooks())
         {
@@ -76,6 +79,9 @@ internal sealed class ChestRig : IDisposable
     public RewardManager Rewards { get; }
 
     public List<(LogLevel Level, string Text)> Lines { get; } = new();
+
+    /// <summary>Analytics events sent while the rig ran, as the lines the sink writes.</summary>
+    public List<string> Events { get; } = new();
 
     public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text);
 
@@ -134,12 +140,15 @@ internal sealed class ChestRig : IDisposable
             return;
         _closed = true;
         Log.Written -= OnLog;
+        LocalAnalytics.Written -= OnEvent;
         Host.Dispose();
         Preferences.Use(null);
         WallClock.Use(null);
     }
 
     private void OnLog(LogLevel level, string text) => Lines.Add((level, text));
+
+    private void OnEvent(string line) => Events.Add(line);
 
     private static Unit RosterUnit(string name, int star)
     {

@@ -218,7 +218,7 @@ public class RewardManagerTests
         rig.Rewards.onBuyChestButtonClicked(0);
         Assert.Equal(2, rig.Rewards.getPendingRewardList().Count);
         Assert.Equal(rig.Kinds.Shop[1].ChestName, rig.Ui.OpenPanelName.Value);
-        Assert.Contains(rig.Lines, l => l.Text.Contains("reward_chest3", StringComparison.Ordinal));
+        Assert.Contains(rig.Events, e => e.Contains("\"event\":\"reward_chest3\"", StringComparison.Ordinal));
     }
 
     [Fact]
