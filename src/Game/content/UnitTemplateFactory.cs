@@ -37,7 +37,10 @@ public sealed class UnitTemplateFactory
     {
         Roster = roster;
         _models = new AnimalModelBuilder(_palette);
+        Projectiles = new ProjectileTemplates(_palette);
     }
+
+    public ProjectileTemplates Projectiles { get; }
 
     public UnitRoster Roster { get; }
 
@@ -101,7 +104,7 @@ public sealed class UnitTemplateFactory
         rb.Drag = entry.Rigidbody.Drag;
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = UnitAnimatorBuilder.Build(rig, entry.Name, scale);
+        animator.Controller = UnitAnimatorBuilder.Build(rig, entry.Name, scale, ShotEvents.For(entry.SpeciesType));
         root.AddComponent<AudioSource>();
         root.AddComponent<AttackStepBack>();
 
@@ -114,7 +117,11 @@ public sealed class UnitTemplateFactory
         unit.ragdoll = BuildRagdoll(entry, scale);
         unit.checkBox = _checkBox ??= BuildCheckBox();
         unit.hitParticle = _hitSpark ??= EffectTemplates.HitSpark();
-        unit.WakeupDMGedParticle = _wakeUp ??= EffectTemplates.WakeUpBurst();
+        if (_wakeUp == null)
+        {
+            _wakeUp = EffectTemplates.WakeUpBurst();
+            Resources.Add(Unit.EffectFolder, _wakeUp.SceneObject);
+        }
         unit.SetupPrefab();
         foreach (var field in entry.SpeciesFields)
         {
@@ -151,7 +158,7 @@ public sealed class UnitTemplateFactory
     {
         if (type == typeof(Transform))
             return root.Transform.Find(reference) ?? root.Transform.FindDeep(reference);
-        var template = Get(reference);
+        var template = Get(reference) ?? Projectiles.Get(reference);
         if (template == null)
             return null;
         if (type.IsAssignableFrom(typeof(SceneObject)))
