@@ -8,7 +8,7 @@ using FaunaFront.Game.Units;
 namespace FaunaFront.Game.Content;
 
 /// <summary>
-/// The projectile templates the shooters fire, the way the editor would have saved them: a small solid body that
+/// The projectile templates the shooters fire (and the beam and effects of the other ranged fighters), the way the editor would have saved them: a small solid body that
 /// flies without gravity and sweeps its path, the <see cref="Arrow"/> with its flight and impact settings, a model,
 /// a trail where it helps and its impact effect. Templates are built once per factory and found by name.
 /// </summary>
@@ -20,6 +20,9 @@ public sealed class ProjectileTemplates
     public const string IceShotName = "IceShot";
     public const string BulletName = "Bullet";
     public const string ShellName = "Shell";
+    public const string LaserBeamName = "LaserBeam";
+    public const string LaserHitName = "LaserHit";
+    public const string FeatherPuffName = "FeatherPuff";
 
     private readonly Dictionary<string, SceneObject> _built = new(StringComparer.Ordinal);
     private readonly MaterialPalette _palette;
@@ -45,6 +48,9 @@ public sealed class ProjectileTemplates
                 a => { a.deleteAfter = 2f; a.impactParticleDuration = 0.3f; }),
             ShellName => Build(name, CharType.Tank, speed: 18f, radius: 0.2f, SoundIds.Explosion, "#4A5A3A", "#FFB347", Shell,
                 a => { a.isAoeDmg = true; a.AddingY = 0f; a.deleteAfter = 3f; a.impactParticleDuration = 0.8f; }),
+            LaserBeamName => Beam(name),
+            LaserHitName => LaserHit(name).SceneObject,
+            FeatherPuffName => FeatherPuff(name).SceneObject,
             _ => null,
         };
         if (template != null)
@@ -121,6 +127,49 @@ public sealed class ProjectileTemplates
         var body = Primitive.Create(PrimitiveType.Capsule, "Casing", root, paint).Transform;
         body.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
         body.LocalScale = new Vector3(0.22f, 0.25f, 0.22f);
+    }
+
+    /// <summary>A beam of two lines: a wide soft glow and a thin hot core, both drawn from emitter to hit point.</summary>
+    private static SceneObject Beam(string name)
+    {
+        var root = SceneObject.CreateTemplate(name);
+        Line(root, 0.32f, "#FF3DA8", 0.45f);
+        var core = SceneObject.Create("Core", root.Transform);
+        Line(core, 0.09f, "#FFE6F5", 1f);
+        return root;
+    }
+
+    private static void Line(SceneObject obj, float width, string color, float alpha)
+    {
+        var line = obj.AddComponent<LineRenderer>();
+        line.PositionCount = 2;
+        line.StartWidth = width;
+        line.EndWidth = width;
+        line.StartColor = Color.FromHex(color).WithAlpha(alpha);
+        line.EndColor = Color.FromHex(color).WithAlpha(alpha);
+        line.Blend = EffectBlend.Additive;
+    }
+
+    private static ParticleSystem LaserHit(string name)
+    {
+        // Short-lived: while the beam burns, the next frame lights a fresh one.
+        var fx = Impact(name, "#FF6AC1", blast: false);
+        fx.PlayOnCreate = true;
+        fx.DestroyWhenFinished = true;
+        fx.Duration = 0.4f;
+        fx.EmissionRate = 40f;
+        fx.Bursts.Clear();
+        return fx;
+    }
+
+    private static ParticleSystem FeatherPuff(string name)
+    {
+        var fx = Impact(name, "#FFFFFF", blast: false);
+        fx.PlayOnCreate = true;
+        fx.DestroyWhenFinished = true;
+        fx.Gravity = 0.3f;
+        fx.StartLifetime = new FloatRange(0.5f, 0.9f);
+        return fx;
     }
 
     private static ParticleSystem Impact(string name, string color, bool blast)

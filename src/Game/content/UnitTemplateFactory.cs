@@ -21,6 +21,8 @@ public sealed class UnitTemplateFactory
     public const string RedCycleName = "RedCycle";
     public const string BlueCycleName = "BlueCycle";
     public const string CheckBoxName = "checkBox";
+    public const string RotorName = "Rotor";
+    public const float RotorDegreesPerSecond = 1080f;
 
     /// <summary>How far the feet sit below the unit's origin: units stand that high over the ground while they fight.</summary>
     public const float GroundOffset = 0.15f;
@@ -53,6 +55,8 @@ public sealed class UnitTemplateFactory
         var units = new List<Unit>();
         foreach (var entry in Roster.Entries)
         {
+            if (entry.SummonOnly)
+                continue;
             var unit = Get(entry.Name)?.GetComponent<Unit>();
             if (unit != null)
                 units.Add(unit);
@@ -107,6 +111,8 @@ public sealed class UnitTemplateFactory
         animator.Controller = UnitAnimatorBuilder.Build(rig, entry.Name, scale, ShotEvents.For(entry.SpeciesType));
         root.AddComponent<AudioSource>();
         root.AddComponent<AttackStepBack>();
+        if (root.Transform.FindDeep(RotorName) is { } rotor)
+            rotor.SceneObject.AddComponent<IconSpinner>().degreesPerSecond = RotorDegreesPerSecond;
 
         BuildStunIcon(root, bounds.Max.Y + 0.35f, radius);
         BuildRing(root, RedCycleName, "#E8403A", radius);

@@ -23,7 +23,7 @@ public class Archer : Unit
             FindEnemyTarget();
         if (isStun)
             return;
-        if (Arrow.Alive(currentTarget))
+        if (IsAlive(currentTarget))
         {
             UnitBehavior();
         }
@@ -39,7 +39,7 @@ public class Archer : Unit
     {
         PlayUnitSFX(false);
         // With neither a target nor a last target there is nothing to aim at.
-        if (!Arrow.Alive(currentTarget) && !Arrow.Alive(lastTargetPos))
+        if (!IsAlive(currentTarget) && !IsAlive(lastTargetPos))
             return;
         newArrow = LaunchProjectile(arrow, arrowSpawner);
     }

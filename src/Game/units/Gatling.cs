@@ -21,7 +21,7 @@ public class Gatling : Unit
 
     private IEnumerator OneShot()
     {
-        if (Arrow.Alive(currentTarget))
+        if (IsAlive(currentTarget))
             newArrow = LaunchProjectile(projectile, arrowSpawner);
         yield return new WaitForSeconds(attackSpeed);
     }

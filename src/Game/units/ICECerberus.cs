@@ -33,7 +33,7 @@ public class ICECerberus : Unit
         for (var i = 0; i < 3; i++)
         {
             var spawner = i == 0 ? arrowSpawner : i == 1 ? arrowSpawner2 : arrowSpawner3;
-            if (Arrow.Alive(currentTarget))
+            if (IsAlive(currentTarget))
                 newArrow = LaunchProjectile(projectile, spawner, arrowSpawner);
             yield return new WaitForSeconds(VolleyGap);
         }

@@ -321,5 +321,5 @@ public partial class Unit
         return false;
     }
 
-    private static bool IsAlive(Transform? t) => t != null && t.SceneObject.Exists();
+    protected static bool IsAlive(Transform? t) => Arrow.Alive(t);
 }
