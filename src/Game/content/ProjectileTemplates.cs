@@ -24,6 +24,9 @@ public sealed class ProjectileTemplates
     public const string LaserHitName = "LaserHit";
     public const string FeatherPuffName = "FeatherPuff";
 
+    // Units stand on their origin: an arc that ends this high meets the body of the animal it was aimed at.
+    private const float ChestHeight = 0.6f;
+
     private readonly Dictionary<string, SceneObject> _built = new(StringComparer.Ordinal);
     private readonly MaterialPalette _palette;
 
@@ -38,10 +41,11 @@ public sealed class ProjectileTemplates
             return template;
         template = name switch
         {
-            ArrowName => Build(name, CharType.Acher, speed: 1.6f, radius: 0.15f, SoundIds.ArrowHit, "#8B5A2B", "#D8D8D8", ArrowModel),
-            PoisonName => Build(name, CharType.Poison, speed: 1.8f, radius: 0.22f, SoundIds.PoisonSplash, "#7BD34A", "#A8F06A", Blob,
-                a => { a.dmgOverTime = 4; a.dmgOverTimeDuration = 3; }),
-            CannonBallName => Build(name, CharType.Canon, speed: 1.4f, radius: 0.28f, SoundIds.Explosion, "#2B2B30", "#FFB347", Ball,
+            ArrowName => Build(name, CharType.Acher, speed: 3.5f, radius: 0.15f, SoundIds.ArrowHit, "#8B5A2B", "#D8D8D8", ArrowModel,
+                a => a.AddingY = ChestHeight),
+            PoisonName => Build(name, CharType.Poison, speed: 3f, radius: 0.22f, SoundIds.PoisonSplash, "#7BD34A", "#A8F06A", Blob,
+                a => { a.dmgOverTime = 4; a.dmgOverTimeDuration = 3; a.AddingY = ChestHeight; }),
+            CannonBallName => Build(name, CharType.Canon, speed: 2.5f, radius: 0.28f, SoundIds.Explosion, "#2B2B30", "#FFB347", Ball,
                 a => { a.isAoeDmg = true; a.deleteAfter = 3f; a.impactParticleDuration = 0.8f; }),
             IceShotName => Build(name, CharType.Cerberus, speed: 16f, radius: 0.2f, SoundIds.IceShatter, "#BDEBFF", "#E8FAFF", Shard),
             BulletName => Build(name, CharType.Gunner, speed: 28f, radius: 0.1f, SoundIds.BulletHit, "#FFD23A", "#FFF2B0", Ball,
