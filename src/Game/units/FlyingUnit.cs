@@ -52,7 +52,12 @@ public class FlyingUnit : Unit
         if (releasesBirds)
             TickRelease();
         UnitBehavior();
-        if (IsAlive(currentTarget) && Vector3.Distance(Transform.Position, currentTarget!.Position) > flyAttackRange)
+        if (!IsAlive(currentTarget))
+            return;
+        var distance = Vector3.Distance(Transform.Position, currentTarget!.Position);
+        // A flyer shoved up above its hover band right over its target would hang there out of reach for good, too
+        // near to fly and too high to strike: it sinks back into the band until it is in reach.
+        if (distance > flyAttackRange || (distance > attackRange && Transform.Position.Y > HighestHover))
             Fly();
     }
 

@@ -126,4 +126,19 @@ public class FlyerTests
         scene.Host.StepFrames(1);
         Assert.True(bird.isDead);
     }
+
+    [Fact]
+    public void A_big_bird_shoved_up_above_its_target_sinks_back_until_it_can_strike()
+    {
+        using var scene = new BattleScene(sandbox: true);
+        var (eagle, prey) = BigBird(scene);
+        prey.Transform.Position = new Vector3(0f, 0f, 0f);
+        prey.rb!.Constraints = FaunaFront.Engine.Physics.RigidbodyConstraints.FreezeAll;
+        scene.Host.StepUntil(() => eagle.currentTarget != null, maxFrames: 100);
+        // Right above its prey, higher than its reach and nearer than its flying range.
+        eagle.Transform.Position = new Vector3(0.5f, 5.5f, 0f);
+        eagle.rb!.Velocity = Vector3.Zero;
+
+        Assert.True(scene.Host.StepUntil(() => eagle.Transform.Position.Y < 1f, maxFrames: 400), $"still at {eagle.Transform.Position}");
+    }
 }
