@@ -49,7 +49,8 @@ public static class EffectTemplates
         return fx;
     }
 
-    private static ParticleSystem OneShot(string name)
+    /// <summary>A burst that plays once where it is made, in world space, and removes itself when done.</summary>
+    public static ParticleSystem OneShot(string name)
     {
         var obj = SceneObject.CreateTemplate(name);
         var fx = obj.AddComponent<ParticleSystem>();

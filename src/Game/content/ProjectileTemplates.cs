@@ -178,14 +178,11 @@ public sealed class ProjectileTemplates
 
     private static ParticleSystem Impact(string name, string color, bool blast)
     {
-        var obj = SceneObject.CreateTemplate(name);
-        var fx = obj.AddComponent<ParticleSystem>();
-        fx.Loop = false;
+        // The projectile plays it and removes it after its set time.
+        var fx = EffectTemplates.OneShot(name);
         fx.PlayOnCreate = false;
-        fx.Duration = 0.1f;
-        fx.EmissionRate = 0f;
+        fx.DestroyWhenFinished = false;
         fx.MaxParticles = blast ? 48 : 20;
-        fx.SimulationSpace = ParticleSimulationSpace.World;
         fx.StartLifetime = blast ? new FloatRange(0.35f, 0.7f) : new FloatRange(0.2f, 0.4f);
         fx.StartSpeed = blast ? new FloatRange(4f, 9f) : new FloatRange(2f, 5f);
         fx.StartSize = blast ? new FloatRange(0.4f, 0.8f) : new FloatRange(0.15f, 0.3f);
