@@ -44,10 +44,24 @@ public sealed class ProjectileTemplates
             ArrowName => Build(name, CharType.Acher, speed: 3.5f, radius: 0.15f, SoundIds.ArrowHit, "#8B5A2B", "#D8D8D8", ArrowModel,
                 a => a.AddingY = ChestHeight),
             PoisonName => Build(name, CharType.Poison, speed: 3f, radius: 0.22f, SoundIds.PoisonSplash, "#7BD34A", "#A8F06A", Blob,
-                a => { a.dmgOverTime = 4; a.dmgOverTimeDuration = 3; a.AddingY = ChestHeight; }),
+                a =>
+                {
+                    a.dmgOverTime = 4;
+                    a.dmgOverTimeDuration = 3;
+                    a.AddingY = ChestHeight;
+                    // The splash keeps bubbling on the victim while the poison burns.
+                    a.impactLoop = true;
+                    a.impactParticleDuration = a.dmgOverTimeDuration;
+                }),
             CannonBallName => Build(name, CharType.Canon, speed: 2.5f, radius: 0.28f, SoundIds.Explosion, "#2B2B30", "#FFB347", Ball,
                 a => { a.isAoeDmg = true; a.deleteAfter = 3f; a.impactParticleDuration = 0.8f; }),
-            IceShotName => Build(name, CharType.Cerberus, speed: 16f, radius: 0.2f, SoundIds.IceShatter, "#BDEBFF", "#E8FAFF", Shard),
+            IceShotName => Build(name, CharType.Cerberus, speed: 16f, radius: 0.2f, SoundIds.IceShatter, "#BDEBFF", "#E8FAFF", Shard,
+                a =>
+                {
+                    // Frost glitters on the victim as long as the slow of a hit lasts.
+                    a.impactLoop = true;
+                    a.impactParticleDuration = 2f;
+                }),
             BulletName => Build(name, CharType.Gunner, speed: 28f, radius: 0.1f, SoundIds.BulletHit, "#FFD23A", "#FFF2B0", Ball,
                 a => { a.deleteAfter = 2f; a.impactParticleDuration = 0.3f; }),
             ShellName => Build(name, CharType.Tank, speed: 18f, radius: 0.2f, SoundIds.Explosion, "#4A5A3A", "#FFB347", Shell,
