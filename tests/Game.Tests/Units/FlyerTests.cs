@@ -6,6 +6,14 @@ namespace FaunaFront.Game.Tests.Units;
 
 public class FlyerTests
 {
+    /// <summary>A small bird held in its hitting window that neither flies nor wears out, so only its contact step acts.</summary>
+    private sealed class PerchedBird : SpawnedBird
+    {
+        protected override void OnUpdate()
+        {
+        }
+    }
+
     [Theory]
     [InlineData(0f, true, false)]
     [InlineData(6f, false, true)]
@@ -140,5 +148,24 @@ public class FlyerTests
         eagle.rb!.Velocity = Vector3.Zero;
 
         Assert.True(scene.Host.StepUntil(() => eagle.Transform.Position.Y < 1f, maxFrames: 400), $"still at {eagle.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_small_bird_pays_one_life_for_each_blow_it_lands_and_says_so_in_the_log()
+    {
+        using var scene = new BattleScene();
+        var bird = scene.Spawn(BattleScene.Template<PerchedBird>("SmallBird", lives: 3f, damage: 5f), Vector3.Zero, isEnemy: false, enabled: true);
+        var foe = scene.Spawn(BattleScene.Template("Foe", lives: 100f), new Vector3(0f, 0f, 0.9f), isEnemy: true);
+        scene.EndFrame();
+        bird.rb!.Constraints = FaunaFront.Engine.Physics.RigidbodyConstraints.FreezeAll;
+        bird.isAttackFrame = true;
+
+        Assert.True(scene.Host.StepUntil(() => foe.lives < 100f, maxFrames: 50));
+        scene.Host.StepFrames(5);
+
+        Assert.Equal(95f, foe.lives);
+        Assert.Equal(2f, bird.lives);
+        Assert.Equal(1, scene.CountLines("conca"));
+        Assert.True(scene.CountLines("rigd") >= 1);
     }
 }
