@@ -16,8 +16,10 @@ using FaunaFront.Game.Data;
 namespace FaunaFront.Bench;
 
 /// <summary>
-/// A melee brawl on the headless host: cost of one 60 Hz frame once two armies have met, and the share of it spent in
-/// the physics system's step (timed on its own by two systems that bracket it).
+/// A brawl on the headless host: cost of one 60 Hz frame once two armies have met, the share of it spent in the
+/// physics system's step (timed on its own by two systems that bracket it) and, for armies that shoot, how many
+/// projectiles were in the air at once at most. The armies are all melee, all shooters, or a third each of melee
+/// animals, shooters and flyers.
 /// </summary>
 [Config(typeof(ShortBattleJob))]
 [MemoryDiagnoser]
@@ -28,15 +30,30 @@ public class BattleBenchmarks
     private const float FrontLine = 8f;
 
     private static readonly string[] Mix = { "Chicken", "Rabbit", "Pig", "Dog", "Goat", "Bull", "Chicken", "Pig", "Bear", "Rhino", "Elephant", "Dog" };
+    private static readonly string[] Shooters = { "Fox", "Frog", "Manatee", "GatlingBoar", "Fox", "Cerberus", "Frog", "LaserCat" };
+    private static readonly string[] Flyers = { "PandaCopter", "Eagle", "PandaCopter" };
 
+    private readonly List<FaunaFront.Game.Units.Arrow> _shots = new();
     private readonly Stopwatch _physics = new();
     private readonly Stopwatch _total = new();
     private HeadlessHost? _host;
     private UnitRoster? _roster;
     private int _survivors;
+    private int _peakShots;
+    private Transform? _environment;
 
     [Params(100, 250)]
     public int UnitsPerSide { get; set; }
+
+    [Params("Melee", "Shooters", "Mixed")]
+    public string Army { get; set; } = "Melee";
+
+    private string Pick(int i) => Army switch
+    {
+        "Shooters" => Shooters[i % Shooters.Length],
+        "Mixed" => (i % 3) switch { 0 => Mix[i / 3 % Mix.Length], 1 => Shooters[i / 3 % Shooters.Length], _ => Flyers[i / 3 % Flyers.Length] },
+        _ => Mix[i % Mix.Length],
+    };
 
     [GlobalSetup]
     public void SetUp()
@@ -57,7 +74,8 @@ public class BattleBenchmarks
         var field = new Vector2(perRow * Spacing + 6f, 2f * (FrontLine + rows * Spacing) + 6f);
         var arena = BattleArena.Create(field);
         var factory = new UnitTemplateFactory(_roster!);
-        var army = Enumerable.Range(0, UnitsPerSide).Select(i => factory.Get(Mix[i % Mix.Length])!).ToList();
+        var army = Enumerable.Range(0, UnitsPerSide).Select(i => factory.Get(Pick(i))!).ToList();
+        _environment = arena.Environment;
         arena.PlaceArmy(army, isEnemy: false, Spacing, FrontLine);
         arena.PlaceArmy(army, isEnemy: true, Spacing, FrontLine);
         _host.StepSeconds(1.0);
@@ -80,7 +98,8 @@ public class BattleBenchmarks
     public void Report()
     {
         var share = _total.Elapsed.TotalMilliseconds > 0 ? _physics.Elapsed.TotalMilliseconds / _total.Elapsed.TotalMilliseconds : 0;
-        Console.WriteLine($"// {UnitsPerSide} a side: physics step {share:P1} of frame time ({_physics.Elapsed.TotalMilliseconds:0} of {_total.Elapsed.TotalMilliseconds:0} ms), {_survivors} units alive at the end");
+        Console.WriteLine($"// {Army}, {UnitsPerSide} a side: physics step {share:P1} of frame time ({_physics.Elapsed.TotalMilliseconds:0} of {_total.Elapsed.TotalMilliseconds:0} ms), " +
+                          $"at most {_peakShots} projectiles in the air, {_survivors} units alive at the end");
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerInvocation)]
@@ -89,7 +108,16 @@ public class BattleBenchmarks
         var host = _host!;
         _total.Start();
         for (var i = 0; i < FramesPerInvocation; i++)
+        {
             host.Step();
+            // Sampled now and then into a kept list: counting costs microseconds against frames of milliseconds.
+            if (i % 10 == 0 && _environment != null)
+            {
+                _shots.Clear();
+                _environment.SceneObject.GetComponentsInChildren(_shots);
+                _peakShots = Math.Max(_peakShots, _shots.Count);
+            }
+        }
         _total.Stop();
     }
 

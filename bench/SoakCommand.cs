@@ -31,7 +31,9 @@ public static class SoakCommand
                           $"undecided with both sides alive {stalled.Count}, " +
                           $"longest round {longest?.Seconds ?? 0:0.0} s (seed {longest?.Seed ?? 0}), " +
                           $"wall time {clock.Elapsed.TotalSeconds:0} s");
-        return stalled.Count == 0 ? 0 : 1;
+        if (results.Count != rounds)
+            Console.WriteLine($"only {results.Count} of {rounds} rounds reported back");
+        return stalled.Count == 0 && results.Count == rounds ? 0 : 1;
     }
 
     private static List<BattleSoak.Round> RunHere(int firstSeed, int rounds, float? frame)
@@ -57,7 +59,8 @@ public static class SoakCommand
         {
             var count = Math.Min(per, rounds - start);
             var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-            if (!Path.GetFileNameWithoutExtension(self).Equals("FaunaFront.Bench", StringComparison.OrdinalIgnoreCase))
+            // Only the shared host needs to be told which program to run; the bench's own launcher knows.
+            if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
                 info.ArgumentList.Add(dll);
             foreach (var a in new[] { "soak", "--rounds", count.ToString(CultureInfo.InvariantCulture), "--first-seed",
                          (firstSeed + start).ToString(CultureInfo.InvariantCulture), "--jobs", "1" })

@@ -1,6 +1,7 @@
 using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Rendering;
+using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Content;
 
@@ -44,10 +45,12 @@ public static class EffectTemplates
         fx.Bursts.Add(new ParticleBurst(0f, 12));
         // The cone opens along +Z: point it at the sky.
         fx.Transform.LocalRotation = MathUtil.Euler(-90f, 0f, 0f);
+        fx.SceneObject.AddComponent<sheepImpact>();
         return fx;
     }
 
-    private static ParticleSystem OneShot(string name)
+    /// <summary>A burst that plays once where it is made, in world space, and removes itself when done.</summary>
+    public static ParticleSystem OneShot(string name)
     {
         var obj = SceneObject.CreateTemplate(name);
         var fx = obj.AddComponent<ParticleSystem>();

@@ -47,8 +47,6 @@ public static class StageCheck
             var ui = UIManager.Instance ?? throw new InvalidOperationException("The menu scene has no menu controller.");
             var game = GameManager.Instance ?? throw new InvalidOperationException("The menu scene has no battle controller.");
             var count = ui.levelData?.levels.Count ?? 0;
-            // Every stage open, so the troop bar offers what a player who got there has.
-            Preferences.SetInt(UIManager.LevelKey, count);
 
             for (var index = 0; index < count; index++)
             {
@@ -70,6 +68,9 @@ public static class StageCheck
 
     private static Stage Play(HeadlessHost host, UIManager ui, GameManager game, int index)
     {
+        // The stages up to this one open, so the troop bar offers what a player who got here has: star 2 and 3
+        // troops only once enough stages are won.
+        Preferences.SetInt(UIManager.LevelKey, index + 1);
         ui.currentLevelIndex = index;
         game.isSandbox = false;
         ui.SpawnMap(index, true);

@@ -32,13 +32,13 @@ public static class UnitAnimatorBuilder
     public const float EndOfAttackFrameTime = 0.74f;
     public const float StepBackTime = 0.78f;
 
-    public static AnimatorController Build(AnimalRig rig, string name, float modelScale)
+    public static AnimatorController Build(AnimalRig rig, string name, float modelScale, ShotEvents? shots = null)
     {
         var controller = new AnimatorController(name);
         controller.AddState(Bounce, BounceClip(rig));
         controller.AddState(Idle, IdleClip(rig));
         controller.AddState(Running, RunningClip(rig, modelScale));
-        controller.AddState(Attacking, AttackClip(rig));
+        controller.AddState(Attacking, AttackClip(rig, shots));
         controller.AddState(Death, DeathClip(rig));
         controller.DefaultState = controller.FindState(Idle);
         return controller;
@@ -120,7 +120,7 @@ public static class UnitAnimatorBuilder
         return clip;
     }
 
-    private static AnimationClip AttackClip(AnimalRig rig)
+    private static AnimationClip AttackClip(AnimalRig rig, ShotEvents? shots)
     {
         const float t = AttackLength;
         var clip = new AnimationClip(Attacking, t, loop: true);
@@ -154,9 +154,17 @@ public static class UnitAnimatorBuilder
             Turn(clip, rig, rig.Trunk[i], (0f, Vector3.Zero), (0.24f, new(-25f, 0f, 0f)), (0.36f, new(20f, 0f, 0f)), (t, Vector3.Zero));
         if (rig.Tail != null)
             Turn(clip, rig, rig.Tail, (0f, Vector3.Zero), (0.24f, new(-25f, 0f, 0f)), (t, Vector3.Zero));
-        clip.AddEvent(AttackFrameTime, AttackFrameEvent);
-        clip.AddEvent(EndOfAttackFrameTime, EndOfAttackFrameEvent);
-        clip.AddEvent(StepBackTime, AttackStepBack.EventName);
+        if (shots != null)
+        {
+            foreach (var time in shots.Times)
+                clip.AddEvent(time, shots.EventName);
+        }
+        else
+        {
+            clip.AddEvent(AttackFrameTime, AttackFrameEvent);
+            clip.AddEvent(EndOfAttackFrameTime, EndOfAttackFrameEvent);
+            clip.AddEvent(StepBackTime, AttackStepBack.EventName);
+        }
         clip.AddEvent(t, EndOfAttackAnimEvent);
         return clip;
     }

@@ -21,6 +21,8 @@ public sealed class UnitTemplateFactory
     public const string RedCycleName = "RedCycle";
     public const string BlueCycleName = "BlueCycle";
     public const string CheckBoxName = "checkBox";
+    public const string RotorName = "Rotor";
+    public const float RotorDegreesPerSecond = 1080f;
 
     /// <summary>How far the feet sit below the unit's origin: units stand that high over the ground while they fight.</summary>
     public const float GroundOffset = 0.15f;
@@ -37,7 +39,10 @@ public sealed class UnitTemplateFactory
     {
         Roster = roster;
         _models = new AnimalModelBuilder(_palette);
+        Projectiles = new ProjectileTemplates(_palette);
     }
+
+    public ProjectileTemplates Projectiles { get; }
 
     public UnitRoster Roster { get; }
 
@@ -50,6 +55,8 @@ public sealed class UnitTemplateFactory
         var units = new List<Unit>();
         foreach (var entry in Roster.Entries)
         {
+            if (entry.SummonOnly)
+                continue;
             var unit = Get(entry.Name)?.GetComponent<Unit>();
             if (unit != null)
                 units.Add(unit);
@@ -101,9 +108,11 @@ public sealed class UnitTemplateFactory
         rb.Drag = entry.Rigidbody.Drag;
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = UnitAnimatorBuilder.Build(rig, entry.Name, scale);
+        animator.Controller = UnitAnimatorBuilder.Build(rig, entry.Name, scale, ShotEvents.For(entry.SpeciesType));
         root.AddComponent<AudioSource>();
         root.AddComponent<AttackStepBack>();
+        if (root.Transform.FindDeep(RotorName) is { } rotor)
+            rotor.SceneObject.AddComponent<IconSpinner>().degreesPerSecond = RotorDegreesPerSecond;
 
         BuildStunIcon(root, bounds.Max.Y + 0.35f, radius);
         BuildRing(root, RedCycleName, "#E8403A", radius);
@@ -114,7 +123,11 @@ public sealed class UnitTemplateFactory
         unit.ragdoll = BuildRagdoll(entry, scale);
         unit.checkBox = _checkBox ??= BuildCheckBox();
         unit.hitParticle = _hitSpark ??= EffectTemplates.HitSpark();
-        unit.WakeupDMGedParticle = _wakeUp ??= EffectTemplates.WakeUpBurst();
+        if (_wakeUp == null)
+        {
+            _wakeUp = EffectTemplates.WakeUpBurst();
+            Resources.Add(Unit.EffectFolder, _wakeUp.SceneObject);
+        }
         unit.SetupPrefab();
         foreach (var field in entry.SpeciesFields)
         {
@@ -151,7 +164,7 @@ public sealed class UnitTemplateFactory
     {
         if (type == typeof(Transform))
             return root.Transform.Find(reference) ?? root.Transform.FindDeep(reference);
-        var template = Get(reference);
+        var template = Get(reference) ?? Projectiles.Get(reference);
         if (template == null)
             return null;
         if (type.IsAssignableFrom(typeof(SceneObject)))

@@ -27,7 +27,7 @@ public static class SpeciesCatalog
     /// <summary>Whether a field refers to an object: a template (of a unit, an object or a component) or a part of the unit.</summary>
     public static bool IsReferenceField(FieldInfo field) =>
         typeof(SceneObject).IsAssignableFrom(field.FieldType) || typeof(Component).IsAssignableFrom(field.FieldType)
-        || field.FieldType == typeof(Transform);
+        || field.FieldType == typeof(Transform) || field.FieldType == typeof(List<Transform>);
 
     /// <summary>Reads a roster value for the field; false with a reason when it does not fit the field's type.</summary>
     public static bool TryConvert(FieldInfo field, JsonElement value, out SpeciesField? result, out string error)
@@ -35,6 +35,29 @@ public static class SpeciesCatalog
         result = null;
         error = "";
         var type = field.FieldType;
+        if (field.FieldType == typeof(List<Transform>))
+        {
+            var paths = new List<string>();
+            if (value.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var item in value.EnumerateArray())
+                {
+                    if (item.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(item.GetString()))
+                        paths.Add(item.GetString()!);
+                    else
+                        paths.Clear();
+                    if (paths.Count == 0)
+                        break;
+                }
+            }
+            if (paths.Count == 0)
+            {
+                error = "expected a list of paths of parts";
+                return false;
+            }
+            result = new SpeciesField(field, null, string.Join(", ", paths)) { References = paths };
+            return true;
+        }
         if (IsReferenceField(field))
         {
             if (value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(value.GetString()))

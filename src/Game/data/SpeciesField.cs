@@ -1,4 +1,5 @@
 using System.Reflection;
+using FaunaFront.Engine.Core;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Data;
@@ -24,6 +25,9 @@ public sealed class SpeciesField
     /// <summary>Set for fields that refer to an object; it is looked up when the unit is built.</summary>
     public string? Reference { get; }
 
+    /// <summary>The part paths of a list-of-parts field (a beam unit's emitters), in order.</summary>
+    public IReadOnlyList<string>? References { get; init; }
+
     public string Name => Field.Name;
 
     /// <summary>Writes the value onto the unit; a reference is looked up through <paramref name="resolve"/> (name, field type).</summary>
@@ -32,6 +36,18 @@ public sealed class SpeciesField
         if (Reference == null)
         {
             Field.SetValue(unit, Value);
+            return true;
+        }
+        if (References != null)
+        {
+            var parts = new List<Transform>(References.Count);
+            foreach (var path in References)
+            {
+                if (resolve?.Invoke(path, typeof(Transform)) is not Transform part)
+                    return false;
+                parts.Add(part);
+            }
+            Field.SetValue(unit, parts);
             return true;
         }
         var target = resolve?.Invoke(Reference, Field.FieldType);

@@ -24,6 +24,9 @@ public sealed class UnitEntry
 
     public int NumberOfAds { get; set; }
 
+    /// <summary>Made only by other units (a big bird's small birds): not a troop, not in the demo armies.</summary>
+    public bool SummonOnly { get; set; }
+
     public UnitStats Stats { get; set; } = new();
 
     public UnitFlags Flags { get; set; } = new();

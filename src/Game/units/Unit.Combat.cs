@@ -30,22 +30,27 @@ public partial class Unit
             MeleeHit(collision, ongoing: true);
     }
 
-    private void MeleeHit(Collision collision, bool ongoing)
+    /// <summary>The blow of a contact; true when it landed on an opponent. <paramref name="logSteps"/> writes the small birds' trace lines.</summary>
+    protected bool MeleeHit(Collision collision, bool ongoing, bool logSteps = false)
     {
         if (collision.Rigidbody == null || collision.ContactCount == 0)
-            return;
+            return false;
+        if (logSteps)
+            Log.Info("rigd");
         var contact = collision.GetContact(0);
         var n = contact.Normal;
         if (!isAttackFrame || attackRange != commonAttackRange || GivenDMG)
-            return;
+            return false;
 
         var other = collision.Collider.SceneObject;
         var victim = other.GetComponent<Body>()?.ParentUnit ?? other.GetComponent<Unit>();
         var isOpponent = victim.Exists() && victim.isEnemy != isEnemy;
         if (ongoing && !isOpponent)
-            return;
+            return false;
         if (isOpponent)
         {
+            if (logSteps)
+                Log.Info("conca");
             if (hitParticle.Exists())
                 Instantiate(hitParticle, contact.Point, MathUtil.Euler(-n), victim!.Transform);
             victim!.CalculateDamage(damage);
@@ -54,6 +59,7 @@ public partial class Unit
 
         collision.Rigidbody.AddForce(dir * 100f, ForceMode.Impulse);
         rb?.AddForce(dir * -3f, ForceMode.VelocityChange);
+        return isOpponent;
     }
 
     /// <summary>Every hit on this unit goes through here: the victim applies its own reduction and wake-up bonus.</summary>

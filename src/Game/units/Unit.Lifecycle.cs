@@ -14,6 +14,7 @@ namespace FaunaFront.Game.Units;
 public partial class Unit
 {
     public const float MeleeRange = 4f;
+    public const string EffectFolder = "FX";
 
     private const float ArcherRangeThreshold = 5f;
     private const float LevelStep = 1.05f;
@@ -179,6 +180,15 @@ public partial class Unit
         stunIcon = Transform.Find("StunIcon")?.SceneObject;
         blueCycle = Transform.Find("BlueCycle")?.SceneObject;
         redCycle = Transform.Find("RedCycle")?.SceneObject;
+        foreach (var fx in Resources.LoadAll(EffectFolder))
+        {
+            var wakeUp = fx.GetComponent<ParticleSystem>();
+            if (fx.GetComponent<sheepImpact>() != null && wakeUp != null)
+            {
+                WakeupDMGedParticle = wakeUp;
+                break;
+            }
+        }
     }
 
     private IEnumerator SpawnAnimation()
@@ -311,5 +321,5 @@ public partial class Unit
         return false;
     }
 
-    private static bool IsAlive(Transform? t) => t != null && t.SceneObject.Exists();
+    protected static bool IsAlive(Transform? t) => Arrow.Alive(t);
 }

@@ -171,6 +171,20 @@ public partial class Unit
             : EnemyManager.Instance?.GetEnemies() ?? new List<Unit>();
     }
 
+    /// <summary>The other side's living units into <see cref="units"/>, reusing the list (searched every frame by some species).</summary>
+    protected void FillCandidates(bool isEnemy, bool groundOnly)
+    {
+        var list = units ??= new List<Unit>();
+        list.Clear();
+        var side = OtherSide(isEnemy);
+        for (var i = 0; i < side.Count; i++)
+        {
+            var u = side[i];
+            if (u.Exists() && !(groundOnly && u.isFlyUnit))
+                list.Add(u);
+        }
+    }
+
     public List<Unit> GetListGroundTarget(bool isEnemy)
     {
         GetListTarget(isEnemy);

@@ -77,4 +77,25 @@ public class ContinuousCollisionTests
             FaunaFront.Engine.Core.Layers.ResetToDefaults();
         }
     }
+
+    [Theory]
+    [InlineData(CollisionDetectionMode.Continuous, true)]
+    [InlineData(CollisionDetectionMode.Discrete, false)]
+    public void A_shot_at_60_units_per_second_meets_a_standing_capsule_only_when_it_sweeps_its_path(CollisionDetectionMode mode, bool meets)
+    {
+        using var host = new HeadlessHost(PhysicsScene.Step);
+        var target = PhysicsScene.Capsule("Target", new Vector3(0f, 0f, 0f), radius: 0.3f);
+        target.UseGravity = false;
+        target.Mass = 25f;
+        var probe = target.SceneObject.AddComponent<PhysicsProbe>();
+        // 1.2 units a step against a body 0.6 across: a plain step jumps right over it.
+        var shot = PhysicsScene.Sphere("Shot", new Vector3(-6.6f, 0f, 0f), radius: 0.05f, gravity: false);
+        shot.CollisionDetection = mode;
+        shot.Velocity = new Vector3(60f, 0f, 0f);
+
+        host.StepFrames(15);
+
+        Assert.Equal(meets, probe.Contacts.Any(c => c.Object.Name == "Shot"));
+        Assert.Equal(meets, shot.Transform.Position.X < 1f);
+    }
 }

@@ -155,4 +155,30 @@ public class TriggerTests
         Assert.Equal(1, zoneProbe.Count("enter"));
         Assert.DoesNotContain(zoneProbe.Triggers, t => t.EndsWith("Ghost", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_trigger_on_a_child_of_a_walking_body_rides_along_pushes_nothing_and_tells_the_child()
+    {
+        using var host = new HeadlessHost(PhysicsScene.Step);
+        PhysicsScene.StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 10f));
+        var walker = PhysicsScene.Capsule("Walker", new Vector3(-6f, 1f, 0f));
+        walker.Constraints = RigidbodyConstraints.FreezeRotation;
+        var breath = SceneObject.Create("Breath", walker.Transform);
+        breath.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f);
+        var volume = breath.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(1.5f, 1f, 1f);
+        volume.IsTrigger = true;
+        var probe = breath.AddComponent<PhysicsProbe>();
+        var post = PhysicsScene.Box("Post", new Vector3(0f, 1f, 0f), new Vector3(0.4f, 2f, 4f));
+        post.IsKinematic = true;
+        host.BeforeFrame += _ => walker.Velocity = new Vector3(2f, walker.Velocity.Y, 0f);
+
+        // The volume sits 1.5 ahead, so it reaches the post a second and a half before the walker does.
+        host.StepSeconds(2.0);
+
+        Assert.Equal(1, probe.Count("enter"));
+        Assert.Contains("enter:Post", probe.Triggers);
+        Assert.InRange(walker.Transform.Position.X, -2.6f, -1.4f);
+        Assert.Equal(0f, post.Transform.Position.X, 0.001f);
+    }
 }

@@ -70,7 +70,7 @@ public class UnitTemplateTests
     {
         using var host = new HeadlessHost(0.02f);
         GameLayers.Apply();
-        var (_, template) = Build(name);
+        var (entry, template) = Build(name);
         var controller = template.GetComponent<Animator>()!.Controller!;
 
         foreach (var state in States)
@@ -83,8 +83,16 @@ public class UnitTemplateTests
 
         var attack = controller.FindState("Attacking")!.Clip;
         Assert.True(attack.Loop);
-        var blow = attack.Events.Select(e => e.FunctionName).Where(n => n is "AttackFrame" or "EndofAttackFrame" or "EndOfAttackAnim");
-        Assert.Equal(new[] { "AttackFrame", "EndofAttackFrame", "EndOfAttackAnim" }, blow);
+        // Melee animals open and close a hitting window; ranged ones fire from their clip instead.
+        var shots = ShotEvents.For(entry.SpeciesType);
+        var expected = shots == null
+            ? new[] { "AttackFrame", "EndofAttackFrame", "EndOfAttackAnim" }
+            : shots.Times.Select(_ => shots.EventName).Append("EndOfAttackAnim").ToArray();
+        var blow = attack.Events.Select(e => e.FunctionName)
+            .Where(n => n is "AttackFrame" or "EndofAttackFrame" or "EndOfAttackAnim" or "Shoot" or "HandleShoot");
+        Assert.Equal(expected, blow);
+        if (shots is { Times.Length: > 0 })
+            Assert.NotNull(entry.SpeciesType.GetMethod(shots.EventName, Type.EmptyTypes));
         Assert.All(attack.Events, e => Assert.InRange(e.Time, 0f, attack.Length));
         Assert.True(controller.FindState("Idle_A")!.Clip.Loop && controller.FindState("Running")!.Clip.Loop);
         Assert.False(controller.FindState("Bounce")!.Clip.Loop || controller.FindState("Death")!.Clip.Loop);
@@ -127,5 +135,49 @@ public class UnitTemplateTests
         Assert.Same(factory.Get("Hen"), pig.ragdoll);
         Assert.Null(pig.checkBoxClone);
         Assert.Contains(log.Problems, p => p.Contains("\"Nobody\""));
+    }
+
+    [Fact]
+    public void EveryProjectileFliesWithoutWeightSweepsItsPathAndHasAnImpactEffectAndAKnownSound()
+    {
+        using var host = new HeadlessHost(0.02f);
+        GameLayers.Apply();
+        var shots = new UnitTemplateFactory(UnitRoster.LoadDefault()).Projectiles;
+        foreach (var name in ProjectileTemplates.Names)
+        {
+            var template = shots.Get(name)!;
+            var arrow = Assert.IsType<Arrow>(template.GetComponent<Arrow>());
+            var rb = template.GetComponent<Rigidbody>()!;
+            Assert.False(rb.UseGravity, name);
+            Assert.Equal(CollisionDetectionMode.Continuous, rb.CollisionDetection);
+            Assert.False(template.GetComponent<Collider>()!.IsTrigger);
+            Assert.NotNull(arrow.impactParticle);
+            Assert.InRange(arrow.impactSFX, 1, FaunaFront.Game.Content.Sounds.SoundIds.EffectCount - 1);
+            Assert.True(arrow.speed > 0f && Enum.IsDefined(arrow.charType), name);
+            Assert.NotEmpty(template.GetComponentsInChildren<MeshRenderer>());
+        }
+    }
+
+    [Fact]
+    public void ShootersFindTheirProjectilesAndLaunchPointsInTheirOwnModel()
+    {
+        using var host = new HeadlessHost(0.02f);
+        GameLayers.Apply();
+        var factory = new UnitTemplateFactory(UnitRoster.LoadDefault());
+        foreach (var entry in factory.Roster.Entries)
+        {
+            var unit = factory.Get(entry.Name)!.GetComponent<Unit>()!;
+            foreach (var field in entry.SpeciesType.GetFields())
+            {
+                var value = field.GetValue(unit);
+                if (field.Name is "arrowSpawner" or "arrowSpawner2" or "arrowSpawner3" && field.FieldType == typeof(Transform)
+                    && entry.SpeciesFields.Any(f => f.Name == field.Name))
+                    Assert.True(value is Transform t && t.IsChildOf(unit.Transform), $"{entry.Name}.{field.Name}");
+                if (field.Name is "arrow" or "projectile" && entry.SpeciesFields.Any(f => f.Name == field.Name))
+                    Assert.True(value is SceneObject { IsTemplate: true }, $"{entry.Name}.{field.Name}");
+            }
+            if (unit is Lazer beam)
+                Assert.All(beam.arrowSpawner, t => Assert.True(t.IsChildOf(unit.Transform)));
+        }
     }
 }
