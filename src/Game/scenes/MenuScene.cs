@@ -46,12 +46,15 @@ public static class MenuScene
     public static readonly Vector3 MenuCameraTarget = new(-15f, 1.5f, -1f);
     public const float MenuCameraSway = -14f;
 
-    /// <summary>Adds "Menu" to the build list of the running loop; returns its build index.</summary>
+    /// <summary>
+    /// Adds "Menu" to the build list of the running loop; returns its build index. A background load of it
+    /// synthesises the sounds first, while the loading screen is still up.
+    /// </summary>
     public static int Register()
     {
         var scenes = GameLoop.Current.Scenes;
         var index = scenes.IndexOf(SceneName);
-        return index >= 0 ? index : scenes.Register(SceneName, _ => Build());
+        return index >= 0 ? index : scenes.Register(SceneName, _ => Build(), SoundLibrary.PrepareAsync);
     }
 
     /// <summary>Registers the scene and loads it now.</summary>
