@@ -44,6 +44,7 @@ public sealed class MenuCanvasBuilder
         HowToPlayClose = closeHowTo;
         CreditsPage = BuildPage(root, "Credits", "Credits", CreditsText, out var closeCredits);
         CreditsClose = closeCredits;
+        BuildSettings(root);
 
         MapListCanvas = UiKit.Canvas(MapListCanvasName, MapListSortOrder);
         BuildMapList(MapListCanvas.Transform);
@@ -109,6 +110,15 @@ public sealed class MenuCanvasBuilder
 
     public ButtonWidget CreditsClose { get; }
 
+    public ButtonWidget SettingsButton { get; private set; } = null!;
+
+    /// <summary>The settings pop-up; <see cref="Settings"/> holds its controls.</summary>
+    public SceneObject SettingsPage { get; private set; } = null!;
+
+    public SettingsPanelBuilder Settings { get; private set; } = null!;
+
+    public ButtonWidget SettingsClose { get; private set; } = null!;
+
     public SceneObject MapListPopup { get; private set; } = null!;
 
     public ScrollListWidget MapList { get; private set; } = null!;
@@ -157,6 +167,9 @@ public sealed class MenuCanvasBuilder
         CreditsButton.Button.OnClick.AddListener(() => OpenPage(CreditsPage, ui.creditsOpen));
         CreditsClose.Button.OnClick.AddListener(() => ClosePage(CreditsPage, ui.closeCredits));
         QuitButton.Button.OnClick.AddListener(ui.quit);
+        SettingsButton.Button.OnClick.AddListener(() => OpenPage(SettingsPage, () => { }));
+        SettingsClose.Button.OnClick.AddListener(() => ClosePage(SettingsPage, ui.closeOptions));
+        Settings.Wire(MenuCanvas.SceneObject);
         MapConfirmButton.Button.OnClick.AddListener(() => ClosePopup(MapListPopup));
         MapListClose.Button.OnClick.AddListener(() =>
         {
@@ -230,8 +243,10 @@ public sealed class MenuCanvasBuilder
         Wallet = _kit.IconText(root, "Coins", _kit.Sprites.Coin, "0", new Vector2(320f, 88f));
         UiKit.Place(Wallet.Background, new Vector2(1f, 1f), new Vector2(-48f, -42f));
 
+        SettingsButton = _kit.Button(root, "Settings", "Settings", ButtonStyle.Secondary, new Vector2(250f, 84f));
+        UiKit.Place(SettingsButton.Background, new Vector2(0f, 1f), new Vector2(40f, -42f));
         var privacy = _kit.Button(root, "Privacy", "Privacy", ButtonStyle.Secondary, new Vector2(230f, 84f));
-        UiKit.Place(privacy.Background, new Vector2(0f, 1f), new Vector2(40f, -42f));
+        UiKit.Place(privacy.Background, new Vector2(0f, 1f), new Vector2(40f, -146f));
         PrivacyButton = privacy.Background.SceneObject;
         PrivacyButton.SetActive(false);
     }
@@ -311,6 +326,14 @@ public sealed class MenuCanvasBuilder
         text.LineSpacing = 1.15f;
         text.RectTransform.Stretch(48f, 48f, 30f, 30f);
         return popup;
+    }
+
+    private void BuildSettings(Transform root)
+    {
+        var panel = Popup(root, "Settings", "Settings", UiPalette.Secondary, new Vector2(1300f, 760f), out var popup, out var close);
+        SettingsPage = popup;
+        SettingsClose = close;
+        Settings = new SettingsPanelBuilder(_kit, panel);
     }
 
     /// <summary>A card built as a template of its own (the list copies it for every stage or map).</summary>
