@@ -60,6 +60,7 @@ public sealed class IngameCanvasBuilder
         BuildFps();
         BuildFloatingText();
         BindToggles();
+        BindScreens();
     }
 
     public Canvas Canvas { get; }
@@ -581,6 +582,24 @@ public sealed class IngameCanvasBuilder
         var close = _kit.IconButton(panel, "Close", _kit.Sprites.Close, UiPalette.EnemyRed, 92f);
         UiKit.Place(close.Background, new Vector2(1f, 1f), new Vector2(26f, 26f));
         return close;
+    }
+
+    /// <summary>
+    /// The pause button's panel holds the battle still. The set-up pop-ups close when the results cover them and when
+    /// the canvas goes; the results also hide the pause button.
+    /// </summary>
+    private void BindScreens()
+    {
+        OptionsPanel.AddComponent<PauseWhileOpen>();
+        var popups = new List<SceneObject> { OptionsPanel, BudgetOffer, PackPanel };
+        foreach (var result in new[] { VictoryPanel, DefeatPanel })
+        {
+            var screen = result.AddComponent<ScreenPanels>();
+            screen.panels.AddRange(popups);
+            screen.closeOnShow = true;
+            screen.coveredButtons.Add(SettingButton.Background.SceneObject);
+        }
+        Canvas.SceneObject.AddComponent<ScreenPanels>().panels.AddRange(popups);
     }
 
     /// <summary>The options, budget offer and pack pop-ups open and close through their buttons' panel toggles.</summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using FaunaFront.Engine.Core;
+using FaunaFront.Engine.Hosting;
+using FaunaFront.Engine.Input;
 using FaunaFront.Engine.Platform;
 using FaunaFront.Engine.Rendering;
 using FaunaFront.Engine.UI;
@@ -73,6 +75,23 @@ internal sealed class MenuDriver : IDisposable
     {
         var g = Game.gridSize;
         return Game.gridCenter + new Vector3(fx * g, 0f, fz * g);
+    }
+
+    /// <summary>A scripted click on the middle of an interface element, then a few frames.</summary>
+    public static void Click(HeadlessHost host, SceneObject target)
+    {
+        ScriptedInput.Click(Center(target));
+        host.StepFrames(3);
+    }
+
+    /// <summary>A press on the battlefield dragged from one world point to another, then released.</summary>
+    public static void Paint(HeadlessHost host, Vector3 from, Vector3 to)
+    {
+        var a = ScreenOf(from);
+        var b = ScreenOf(to);
+        Assert.True(OnScreen(a) && OnScreen(b), $"the stroke {a} to {b} is off the screen");
+        ScriptedInput.Drag(a, b, 40);
+        host.StepFrames(44);
     }
 
     public void Dispose()

@@ -25,7 +25,8 @@ public sealed class UiKit
         NormalColor = Color.White,
         HighlightedColor = new Color(0.95f, 0.95f, 0.95f),
         PressedColor = new Color(0.82f, 0.82f, 0.82f),
-        DisabledColor = new Color(0.85f, 0.85f, 0.85f),
+        // Dark enough, with the fade of DisabledLook, that a button that cannot be pressed reads as such at a glance.
+        DisabledColor = new Color(0.55f, 0.55f, 0.55f),
         ColorMultiplier = 1f,
         FadeDuration = 0.08f,
     };
@@ -370,6 +371,7 @@ public sealed class UiKit
         button.TargetGraphic = background;
         button.Colors = PressColors;
         background.SceneObject.AddComponent<PressScale>();
+        background.SceneObject.AddComponent<DisabledLook>();
         return button;
     }
 
