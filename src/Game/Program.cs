@@ -12,7 +12,7 @@ public static class Program
             Console.Error.WriteLine(reason);
             return 1;
         }
-        var options = WindowOptions.FromArgs(args, new WindowOptions { Title = "Fauna Front" });
+        var options = WindowOptions.FromArgs(args, new WindowOptions { Title = "Fauna Front", MinWidth = 960, MinHeight = 540 });
         using var host = new WindowHost(options);
         // The loading screen comes first and hands over to the menu. "--demo" skips both and shows two armies fighting round after round (handy for tuning units).
         if (args.Contains("--demo"))

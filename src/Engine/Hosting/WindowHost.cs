@@ -47,14 +47,14 @@ public sealed class WindowHost : IDisposable
         if (Options.Hidden)
             flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(160, Options.Width), Math.Max(120, Options.Height), Options.Title);
+        Raylib.InitWindow(Math.Max(Math.Max(160, Options.MinWidth), Options.Width), Math.Max(Math.Max(120, Options.MinHeight), Options.Height), Options.Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
         GpuContext.Opened();
         _open = true;
         // Escape belongs to the game (back buttons, menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(Math.Max(160, Options.MinWidth), Math.Max(120, Options.MinHeight));
 
         try
         {

@@ -225,7 +225,8 @@ public sealed class MenuCanvasBuilder
     private void BuildTitle(Transform root)
     {
         Title = UiKit.Title(root, "Title", "FAUNA FRONT", 108, UiPalette.Gold);
-        UiKit.Place(Title.Rect, new Vector2(0.5f, 1f), new Vector2(60f, -70f), new Vector2(1100f, 150f));
+        // Clear of the logo on its left and the coin counter on its right at every window shape.
+        UiKit.Place(Title.Rect, new Vector2(0.5f, 1f), new Vector2(80f, -70f), new Vector2(960f, 150f));
         var tagline = UiKit.ShadowLabel(root, "Tagline", "Animal Battle Sandbox", 46, UiPalette.TextCream, UiPalette.TitleShadow);
         UiKit.Place(tagline.Rect, new Vector2(0.5f, 1f), new Vector2(60f, -222f), new Vector2(900f, 64f));
 

@@ -56,7 +56,7 @@ public sealed class UiKit
     public static Canvas Canvas(string name, int sortOrder = 0)
     {
         var canvas = new SceneObject(name).AddComponent<Canvas>();
-        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         canvas.ReferenceResolution = ReferenceResolution;
         canvas.MatchWidthOrHeight = 0.5f;
         canvas.SortOrder = sortOrder;
