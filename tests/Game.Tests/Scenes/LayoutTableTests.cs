@@ -80,7 +80,7 @@ public class LayoutTableTests
     }
 
     /// <summary>The controls under <paramref name="root"/>: buttons, the joystick, scroll views, and texts outside them.</summary>
-    private static void Check(string screen, SceneObject root, List<string> problems)
+    internal static void Check(string screen, SceneObject root, List<string> problems)
     {
         var controls = new List<(SceneObject Obj, Rect Rect)>();
         Collect(root, controls);
