@@ -54,8 +54,7 @@ public class LayoutTableTests
             page.SetActive(false);
         }
 
-        menu.Transform.Find("Stage List Popup")!.SceneObject.SetActive(false);
-        MenuDriver.StageButton(0).GetComponent<Button>()!.Press();
+        MenuDriver.EnterStage(0);
         host.StepSeconds(1.5);
         // A star with more troops than a page shows both paging arrows.
         var bar = MenuDriver.Ui.IngameCanvas!.Transform.Find("Battle Setup Panel/Troop Bar")!;
@@ -84,6 +83,8 @@ public class LayoutTableTests
     {
         var controls = new List<(SceneObject Obj, Rect Rect)>();
         Collect(root, controls);
+        if (controls.Count < 3)
+            problems.Add($"{screen}: only {controls.Count} controls are visible");
         var w = Screen.Width;
         var h = Screen.Height;
         foreach (var (obj, r) in controls)

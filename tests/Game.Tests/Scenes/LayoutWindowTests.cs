@@ -31,7 +31,7 @@ public class LayoutWindowTests
         LayoutTableTests.Check("menu", MenuDriver.Ui.MenuCanvas!, problems);
         Save(window, "menu", width, height);
 
-        MenuDriver.StageButton(0).GetComponent<Button>()!.Press();
+        MenuDriver.EnterStage(0);
         window.StepFrames(90);
         LayoutTableTests.Check("set-up", MenuDriver.Ui.IngameCanvas!, problems);
         Save(window, "setup", width, height);

@@ -77,6 +77,14 @@ internal sealed class MenuDriver : IDisposable
         return Game.gridCenter + new Vector3(fx * g, 0f, fz * g);
     }
 
+    /// <summary>Opens the stage list and presses the stage's button, in code; the stage is entered at once.</summary>
+    public static void EnterStage(int index)
+    {
+        Ui.MenuCanvas!.Transform.Find("Menu Buttons/Campaign")!.SceneObject.GetComponent<Button>()!.Press();
+        StageButton(index).GetComponent<Button>()!.Press();
+        Assert.True(IngameShown, $"stage {index} was not entered");
+    }
+
     /// <summary>A scripted click on the middle of an interface element, then a few frames.</summary>
     public static void Click(HeadlessHost host, SceneObject target)
     {

@@ -110,7 +110,7 @@ public class MenuWindowTests
         return shot;
     }
 
-    private static string FindWindow(WindowHost window)
+    internal static string FindWindow(WindowHost window)
     {
         window.StepFrames(2);
         var (code, output) = Run("search", "--name", "^" + Title + "$");
@@ -119,7 +119,7 @@ public class MenuWindowTests
     }
 
     /// <summary>Moves the desktop's mouse onto the window point, holds the button 150 ms and lets go, while the window runs.</summary>
-    private static void Press(WindowHost window, string windowId, Vector2 point)
+    internal static void Press(WindowHost window, string windowId, Vector2 point)
     {
         var x = ((int)MathF.Round(point.X)).ToString(CultureInfo.InvariantCulture);
         var y = ((int)MathF.Round(point.Y)).ToString(CultureInfo.InvariantCulture);
