@@ -92,22 +92,20 @@ public sealed class GameSetting : Behaviour
 
     public void onSoundButtonPress() => handleSoundButtonPress(isSoundMuted);
 
-    public void handleMusicButtonPress(bool isMusicMute)
-    {
-        if (SceneObject.ActiveInHierarchy)
-            musicButton?.SceneObject.SetActive(isMusicMute);
-        isMusicMuted = !isMusicMuted;
-        Preferences.SetInt(MusicKey, isMusicMuted ? 0 : 1);
-        SoundManager.Ins?.TurnOnOffMusic(!isMusicMuted);
-    }
+    public void handleMusicButtonPress(bool isMusicMute) =>
+        HandleSwitch(isMusicMute, musicButton, ref isMusicMuted, MusicKey, on => SoundManager.Ins?.TurnOnOffMusic(on));
 
-    public void handleSoundButtonPress(bool isSoundMute)
+    public void handleSoundButtonPress(bool isSoundMute) =>
+        HandleSwitch(isSoundMute, soundButton, ref isSoundMuted, SoundKey, on => SoundManager.Ins?.TurnOnOffSFX(on));
+
+    /// <summary>Shows the switch's image for the state passed in, inverts the switch, stores it and hands it to the sound manager.</summary>
+    private void HandleSwitch(bool mute, Image? onImage, ref bool muted, string key, Action<bool> apply)
     {
         if (SceneObject.ActiveInHierarchy)
-            soundButton?.SceneObject.SetActive(isSoundMute);
-        isSoundMuted = !isSoundMuted;
-        Preferences.SetInt(SoundKey, isSoundMuted ? 0 : 1);
-        SoundManager.Ins?.TurnOnOffSFX(!isSoundMuted);
+            onImage?.SceneObject.SetActive(mute);
+        muted = !muted;
+        Preferences.SetInt(key, muted ? 0 : 1);
+        apply(!muted);
     }
 
     public void VSync(int vsync)

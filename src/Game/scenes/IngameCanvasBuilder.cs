@@ -474,13 +474,8 @@ public sealed class IngameCanvasBuilder
         var popup = Popup("Options", new Vector2(760f, 520f), out var panel);
         var ribbon = _kit.Ribbon(panel.Transform, "Header", "Options", UiPalette.Secondary, new Vector2(520f, 120f));
         UiKit.Place(ribbon.Background, new Vector2(0.5f, 1f), new Vector2(0f, 56f));
-        var buttons = UiKit.Group(panel.Transform, "Buttons", new Vector2(460f, 300f));
+        var buttons = UiKit.Column(panel.Transform, "Buttons", new Vector2(460f, 300f), 28f);
         UiKit.Place(buttons, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f));
-        var layout = buttons.SceneObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 28f;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.ChildControlWidth = layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         resume = _kit.Button(buttons.Transform, "Resume", "Resume", ButtonStyle.Primary, new Vector2(420f, 120f));
         menu = _kit.Button(buttons.Transform, "Main Menu", "Main Menu", ButtonStyle.Secondary, new Vector2(420f, 120f));
         close = CloseButton(panel.Transform);

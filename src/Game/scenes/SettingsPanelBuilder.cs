@@ -26,13 +26,8 @@ public sealed class SettingsPanelBuilder
     public SettingsPanelBuilder(UiKit kit, Image panel)
     {
         _kit = kit;
-        var rows = UiKit.Group(panel.Transform, "Rows", new Vector2(1100f, 560f));
+        var rows = UiKit.Column(panel.Transform, "Rows", new Vector2(1100f, 560f), 16f, TextAnchor.UpperCenter);
         UiKit.Place(rows, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f));
-        var layout = rows.SceneObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 16f;
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        layout.ChildControlWidth = layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
 
         var tiers = Row(rows.Transform, "Graphics");
         Low = TierButton(tiers, "Low");

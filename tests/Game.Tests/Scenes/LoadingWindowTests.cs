@@ -23,7 +23,7 @@ public class LoadingWindowTests
         Assert.Equal(LoadingScene.SceneName, window.Loop.Scenes.ActiveScene.Name);
         Assert.True(WindowHost.SavePng(first, Path.Combine(ScreensFolder, "loading-first-frame.png")));
         // The loading screen's deep teal fills the window from the very first frame.
-        var centre = first.GetPixel(first.Width / 2, first.Height / 2 + 200);
+        var centre = first.GetPixel(first.Width / 2, first.Height / 8);
         Assert.True(centre.B > centre.R && centre.G > centre.R, $"the first frame shows {centre}, not the loading screen");
 
         const float step = 0.05f;
@@ -42,7 +42,7 @@ public class LoadingWindowTests
         window.StepFrames(30);
         var menu = Save(window, "loading-then-menu");
         Assert.True(MenuDriver.MenuShown);
-        Assert.True(Difference(first, menu) > 0.05f, "the menu looks like the loading screen");
+        Assert.True(MenuWindowTests.Difference(first, menu) > 0.05f, "the menu looks like the loading screen");
     }
 
     private static Texture Save(WindowHost window, string name)
@@ -50,17 +50,5 @@ public class LoadingWindowTests
         var shot = window.CaptureFrame();
         Assert.True(WindowHost.SavePng(shot, Path.Combine(ScreensFolder, name + ".png")));
         return shot;
-    }
-
-    private static float Difference(Texture a, Texture b)
-    {
-        double sum = 0;
-        for (var i = 0; i < a.Pixels.Length; i += 7)
-        {
-            var p = a.Pixels[i];
-            var q = b.Pixels[i];
-            sum += MathF.Abs(p.R - q.R) + MathF.Abs(p.G - q.G) + MathF.Abs(p.B - q.B);
-        }
-        return (float)(sum / (a.Pixels.Length / 7.0) / 3.0);
     }
 }

@@ -150,7 +150,8 @@ public class MenuWindowTests
         return (process.ExitCode, output);
     }
 
-    private static float Difference(Texture a, Texture b)
+    /// <summary>Mean colour difference of two pictures of one size, over every seventh pixel.</summary>
+    internal static float Difference(Texture a, Texture b)
     {
         double sum = 0;
         for (var i = 0; i < a.Pixels.Length; i += 7)

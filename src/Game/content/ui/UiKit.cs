@@ -97,6 +97,17 @@ public sealed class UiKit
         return row;
     }
 
+    /// <summary>A column that keeps its children's own sizes, lined up from <paramref name="alignment"/>, <paramref name="spacing"/> apart.</summary>
+    public static VerticalLayoutGroup Column(Transform parent, string name, Vector2 size, float spacing, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var column = Group(parent, name, size).SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = spacing;
+        column.ChildAlignment = alignment;
+        column.ChildControlWidth = column.ChildControlHeight = false;
+        column.ChildForceExpandWidth = column.ChildForceExpandHeight = false;
+        return column;
+    }
+
     /// <summary>A cream window, nine-sliced; it takes the pointer so clicks do not fall through it.</summary>
     public Image Panel(Transform parent, string name, Vector2 size, Color? color = null) =>
         NewImage(parent, name, Sprites.Panel, color ?? UiPalette.Panel, size, ImageType.Sliced, raycast: true);
