@@ -32,6 +32,7 @@ public sealed class IngameCanvasBuilder
     private const float BarHeight = 290f;
     private const float BarSink = 20f;
     private static readonly Vector2 ResultPanelSize = new(940f, 700f);
+    private static readonly Vector2 ClearButtonSize = new(250f, 80f);
 
     private readonly UiKit _kit;
     private readonly List<Button> _starTabs = new();
@@ -305,14 +306,16 @@ public sealed class IngameCanvasBuilder
         BuildEconomyBar(panel.Transform);
         BuildTroopBar(panel.Transform);
 
-        var actions = UiKit.Row(panel.Transform, "Setup Actions", new Vector2(760f, 92f), 16f);
-        actions.ChildAlignment = TextAnchor.MiddleRight;
-        UiKit.Place(actions, new Vector2(1f, 0f), new Vector2(-26f, BarHeight - BarSink + 14f));
-        MysticPackButton = _kit.Button(actions.Transform, "Mystic Pack", "Packs", ButtonStyle.Secondary, new Vector2(230f, 88f), _kit.Sprites.Shard);
-        ResetAllyButton = _kit.Button(actions.Transform, "Clear Allies", "Clear Red", ButtonStyle.Secondary, new Vector2(250f, 88f));
+        // Up in the corners, each side's clear button on its own side of the screen: the field between the top
+        // strip and the troop bar stays free for both grids.
+        MysticPackButton = _kit.IconButton(panel.Transform, "Mystic Pack", _kit.Sprites.Shard, UiPalette.Shard, 100f);
+        UiKit.Place(MysticPackButton.Background, new Vector2(0f, 1f), new Vector2(532f, -42f));
+        ResetAllyButton = _kit.Button(panel.Transform, "Clear Allies", "Clear Red", ButtonStyle.Secondary, ClearButtonSize);
         ResetAllyButton.Background.Color = UiPalette.EnemyRed;
-        ResetEnemyButton = _kit.Button(actions.Transform, "Clear Enemies", "Clear Blue", ButtonStyle.Secondary, new Vector2(250f, 88f));
+        UiKit.Place(ResetAllyButton.Background, new Vector2(0f, 1f), new Vector2(56f, -160f));
+        ResetEnemyButton = _kit.Button(panel.Transform, "Clear Enemies", "Clear Blue", ButtonStyle.Secondary, ClearButtonSize);
         ResetEnemyButton.Background.Color = UiPalette.AllyBlue;
+        UiKit.Place(ResetEnemyButton.Background, new Vector2(1f, 1f), new Vector2(-36f, -160f));
 
         BudgetOffer = BuildBudgetOffer();
     }
@@ -447,12 +450,13 @@ public sealed class IngameCanvasBuilder
 
     private void BuildJoystick()
     {
-        const float size = 250f;
+        const float size = 180f;
         var background = _kit.Icon(Root, JoystickName, _kit.Sprites.Disc, size);
         background.PreserveAspect = false;
         background.Color = new Color(0.02f, 0.16f, 0.19f, 0.5f);
         background.RaycastTarget = true;
-        UiKit.Place(background, Vector2.Zero, new Vector2(60f, BarHeight - BarSink + 36f));
+        // Top left, under the clear button: clear of the player's grid, which the set-up view keeps narrower up there.
+        UiKit.Place(background, new Vector2(0f, 1f), new Vector2(56f, -262f));
         var ring = _kit.Icon(background.Transform, "Ring", Sprite.Create(RingIcon()), size);
         ring.Color = new Color(1f, 1f, 1f, 0.45f);
         var knob = _kit.Icon(background.Transform, "Knob", _kit.Sprites.Disc, size * 0.44f);

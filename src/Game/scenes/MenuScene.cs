@@ -32,9 +32,12 @@ public static class MenuScene
     /// <summary>The battle controller's position: campaign formations are laid out from it so they centre on <see cref="EnemySide"/>.</summary>
     public static readonly Vector3 FormationOrigin = new(-16.025f, 0f, 2.975f);
 
-    /// <summary>Where the camera starts and where every stage entry brings it back: high over the player's end, the whole field in view.</summary>
-    public static readonly Vector3 SetupCameraPosition = new(0f, 26f, 15f);
-    public static readonly Vector3 SetupCameraTarget = new(0f, 0f, -3f);
+    /// <summary>
+    /// Where the camera starts and where every stage entry brings it back: high over the player's end, both grids
+    /// whole between the HUD's top strip and the troop bar at 16:9.
+    /// </summary>
+    public static readonly Vector3 SetupCameraPosition = new(0f, 44f, 14.5f);
+    public static readonly Vector3 SetupCameraTarget = new(0f, 0f, 2f);
     public const float CameraFieldOfView = 50f;
 
     /// <summary>The battle pose the camera flies to when the battle starts: lower and closer, still above the player's end.</summary>
