@@ -40,9 +40,12 @@ public static class MenuScene
     public static readonly Vector3 SetupCameraTarget = new(0f, 0f, 2f);
     public const float CameraFieldOfView = 50f;
 
-    /// <summary>The battle pose the camera flies to when the battle starts: lower and closer, still above the player's end.</summary>
-    public static readonly Vector3 BattleCameraPosition = new(0f, 14f, 16f);
-    public static readonly Vector3 BattleCameraTarget = new(0f, 0f, -3f);
+    /// <summary>
+    /// The battle pose the camera flies to when the battle starts: lower and closer, above the player's end, as high
+    /// and as far back as the battle camera's bounds let it be, so as much of the field as they allow stays in view.
+    /// </summary>
+    public static readonly Vector3 BattleCameraPosition = new(0f, 15f, 20f);
+    public static readonly Vector3 BattleCameraTarget = new(0f, 0f, -4f);
 
     /// <summary>The menu background: low over the player's side, looking across at the enemy formation.</summary>
     public static readonly Vector3 MenuCameraPosition = new(4f, 7f, 13f);
