@@ -1,7 +1,6 @@
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Hosting;
 using FaunaFront.Engine.Input;
-using FaunaFront.Engine.Platform;
 using FaunaFront.Engine.UI;
 using FaunaFront.Game.Battle;
 using FaunaFront.Game.Units;
@@ -66,12 +65,8 @@ public class BattlePanelTests
     [Fact]
     public void Pop_ups_left_open_in_the_set_up_do_not_come_back_over_the_next_stage()
     {
-        Screen.SetWindowOpen(false);
-        Screen.SetSize(1280, 720);
-        using var host = new HeadlessHost(Frame);
         using var driver = new MenuDriver();
-        MenuDriver.LoadMenu();
-        host.StepFrames(10);
+        using var host = MenuDriver.StartMenu(Frame);
         EnterFirstStage(host);
         var budgetOffer = MenuDriver.Game.buttonBudget!.SceneObject.GetComponent<CustomUIButton>()!.targetPanel!;
         MenuDriver.Game.buttonBudget.Press();
@@ -109,12 +104,8 @@ public class BattlePanelTests
     /// <summary>Stage 1 with two columns of the strongest first-page troop, the battle started and the camera arrived.</summary>
     private static HeadlessHost StartBattle(out MenuDriver driver)
     {
-        Screen.SetWindowOpen(false);
-        Screen.SetSize(1280, 720);
-        var host = new HeadlessHost(Frame);
         driver = new MenuDriver();
-        MenuDriver.LoadMenu();
-        host.StepFrames(10);
+        var host = MenuDriver.StartMenu(Frame);
         EnterFirstStage(host);
         var game = MenuDriver.Game;
         var page = game.characterPanel!.Transform.Children.Count(c => c.SceneObject.Exists());

@@ -34,6 +34,17 @@ internal sealed class MenuDriver : IDisposable
 
     public static bool IngameShown => Ui.IngameCanvas!.ActiveInHierarchy;
 
+    /// <summary>A headless host on a window-less 1280x720 screen with "Menu" loaded and settled.</summary>
+    public static HeadlessHost StartMenu(float frameTime = 0.02f)
+    {
+        Screen.SetWindowOpen(false);
+        Screen.SetSize(1280, 720);
+        var host = new HeadlessHost(frameTime);
+        LoadMenu();
+        host.StepFrames(10);
+        return host;
+    }
+
     /// <summary>Registers "Menu" in the running loop's build list and loads it, as the game does at start.</summary>
     public static void LoadMenu() => MenuScene.Load();
 

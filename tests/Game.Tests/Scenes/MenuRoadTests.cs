@@ -18,12 +18,8 @@ public class MenuRoadTests
     [Fact]
     public void Stage_one_from_the_menu_through_placing_and_the_battle_to_victory_then_the_next_stage()
     {
-        Screen.SetWindowOpen(false);
-        Screen.SetSize(1280, 720);
-        using var host = new HeadlessHost(Frame);
         using var driver = new MenuDriver();
-        MenuDriver.LoadMenu();
-        host.StepFrames(10);
+        using var host = MenuDriver.StartMenu(Frame);
 
         var ui = MenuDriver.Ui;
         var game = MenuDriver.Game;

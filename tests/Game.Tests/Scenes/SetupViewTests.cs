@@ -14,12 +14,8 @@ public class SetupViewTests
     [InlineData(true)]
     public void Both_grids_are_in_view_and_clear_of_the_hud_at_the_default_window(bool sandbox)
     {
-        Screen.SetWindowOpen(false);
-        Screen.SetSize(1280, 720);
-        using var host = new HeadlessHost(0.02f);
         using var driver = new MenuDriver();
-        MenuDriver.LoadMenu();
-        host.StepFrames(10);
+        using var host = MenuDriver.StartMenu();
         if (sandbox)
             MenuDriver.Ui.MenuCanvas!.Transform.Find("Menu Buttons/Sandbox")!.SceneObject.GetComponent<Button>()!.Press();
         else
