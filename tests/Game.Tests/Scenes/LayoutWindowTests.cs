@@ -30,6 +30,12 @@ public class LayoutWindowTests
         var problems = new List<string>();
         LayoutTableTests.Check("menu", MenuDriver.Ui.MenuCanvas!, problems);
         Save(window, "menu", width, height);
+        var settings = MenuDriver.Ui.MenuCanvas!.Transform.Find("Settings Popup")!.SceneObject;
+        settings.SetActive(true);
+        window.StepFrames(30);
+        LayoutTableTests.Check("settings", settings, problems);
+        Save(window, "settings", width, height);
+        settings.SetActive(false);
 
         MenuDriver.EnterStage(0);
         window.StepFrames(90);
