@@ -13,14 +13,14 @@ public static class Program
             Console.Error.WriteLine(reason);
             return 1;
         }
-        var options = WindowOptions.FromArgs(args, new WindowOptions { Title = "Fauna Front" });
+        var options = WindowOptions.FromArgs(args, new WindowOptions { Title = "Fauna Front", MinWidth = 960, MinHeight = 540 });
         ServiceSettings.Current = ServiceSettings.LoadFromDataFolder();
         using var host = new WindowHost(options);
-        // "--demo" skips the menu and shows two armies fighting round after round (handy for tuning units).
+        // The loading screen comes first and hands over to the menu. "--demo" skips both and shows two armies fighting round after round (handy for tuning units).
         if (args.Contains("--demo"))
             DemoBattleScene.Build();
         else
-            MenuScene.Load();
+            LoadingScene.Load();
         return host.Run();
     }
 }

@@ -21,5 +21,7 @@ public sealed class SceneLoadOperation
 
     internal int FramesLoading;
 
+    internal Task? Preparing;
+
     internal void RaiseCompleted() => Completed?.Invoke(this);
 }

@@ -10,7 +10,7 @@ public sealed class SceneManager
     public const int BackgroundLoadFrames = 3;
 
     private readonly GameLoop _loop;
-    private readonly List<(string Name, Action<Scene> Build)> _buildList = new();
+    private readonly List<(string Name, Action<Scene> Build, Func<Task>? Prepare)> _buildList = new();
     private readonly Scene _persistent = new("DontDestroyOnLoad", -1);
     private SceneLoadOperation? _pending;
     private readonly List<SceneObject> _walk = new();
@@ -32,10 +32,14 @@ public sealed class SceneManager
 
     public void ClearBuildList() => _buildList.Clear();
 
-    /// <summary>Adds a scene to the build list; its index is its place in the list.</summary>
-    public int Register(string name, Action<Scene> build)
+    /// <summary>
+    /// Adds a scene to the build list; its index is its place in the list. <paramref name="prepare"/>, when given, is
+    /// the scene's slow work that needs no scene objects (synthesis, data files): a background load starts it and holds
+    /// its progress below 0.9 until it is done, so that work happens while the previous scene is still on screen.
+    /// </summary>
+    public int Register(string name, Action<Scene> build, Func<Task>? prepare = null)
     {
-        _buildList.Add((name, build));
+        _buildList.Add((name, build, prepare));
         return _buildList.Count - 1;
     }
 
@@ -50,7 +54,7 @@ public sealed class SceneManager
     {
         if (!ValidIndex(buildIndex))
             return null;
-        _pending = new SceneLoadOperation(buildIndex) { Progress = 0.9f, FramesLoading = BackgroundLoadFrames };
+        _pending = new SceneLoadOperation(buildIndex) { Progress = 0.9f, FramesLoading = BackgroundLoadFrames + 1 };
         return _pending;
     }
 
@@ -61,7 +65,7 @@ public sealed class SceneManager
     {
         if (!ValidIndex(buildIndex))
             return null;
-        _pending = new SceneLoadOperation(buildIndex);
+        _pending = new SceneLoadOperation(buildIndex) { Preparing = StartPrepare(buildIndex) };
         return _pending;
     }
 
@@ -84,9 +88,24 @@ public sealed class SceneManager
         {
             op.FramesLoading++;
             op.Progress = 0.9f * op.FramesLoading / BackgroundLoadFrames;
+            if (op.FramesLoading < BackgroundLoadFrames)
+                return;
+        }
+        if (op.Preparing is { IsCompleted: false })
+        {
+            op.Progress = 0.9f * (BackgroundLoadFrames - 1) / BackgroundLoadFrames;
             return;
         }
+        if (op.Preparing is { IsFaulted: true } failed)
+            Log.Warning($"Preparing scene {NameOf(op.BuildIndex)} failed, its build does the work: {failed.Exception?.GetBaseException().Message}");
+        op.Preparing = null;
         op.Progress = 0.9f;
+        if (op.FramesLoading == BackgroundLoadFrames)
+        {
+            // Reported once as ready before activation, as a background load would.
+            op.FramesLoading++;
+            return;
+        }
         if (!op.AllowSceneActivation)
             return;
         _pending = null;
@@ -102,7 +121,7 @@ public sealed class SceneManager
         for (var i = old.Roots.Count - 1; i >= 0; i--)
             DestructionQueue.DestroyNow(old.Roots[i]);
         old.IsLoaded = false;
-        var (name, build) = _buildList[buildIndex];
+        var (name, build, _) = _buildList[buildIndex];
         var scene = new Scene(name, buildIndex);
         ActiveScene = scene;
         using (_loop.DeferCreationHooks())
@@ -225,6 +244,21 @@ public sealed class SceneManager
                 return found;
         }
         return null;
+    }
+
+    private Task? StartPrepare(int buildIndex)
+    {
+        var prepare = _buildList[buildIndex].Prepare;
+        if (prepare == null)
+            return null;
+        try
+        {
+            return prepare();
+        }
+        catch (Exception e)
+        {
+            return Task.FromException(e);
+        }
     }
 
     private int Resolve(string name)

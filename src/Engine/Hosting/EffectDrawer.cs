@@ -89,7 +89,7 @@ internal sealed class EffectDrawer
     private void DrawParticles(ParticleSystem ps, Vector3 right, Vector3 up)
     {
         var texture = ps.Texture ?? DefaultParticleTexture;
-        Rlgl.SetTexture(GpuTextures.GetId(texture));
+        Rlgl.SetTexture(GpuTextures.GetId(texture, scene: true));
         var local = ps.SimulationSpace == ParticleSimulationSpace.Local;
         var m = local ? ps.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
         var c0 = ps.ColorOverLifetimeStart;

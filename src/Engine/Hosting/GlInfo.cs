@@ -13,9 +13,9 @@ internal static class GlInfo
     {
         var fn = Export("glGetString");
         if (fn == 0)
-            return "unknown";
+            return "";
         var text = ((delegate* unmanaged<uint, byte*>)fn)(GlRenderer);
-        return text != null ? Marshal.PtrToStringUTF8((nint)text) ?? "unknown" : "unknown";
+        return text != null ? Marshal.PtrToStringUTF8((nint)text) ?? "" : "";
     }
 
     /// <summary>Software renderers draw every multisampled pixel four times over, at a cost far above what it buys.</summary>
@@ -48,11 +48,34 @@ internal static class GlInfo
         }
     }
 
+    private const uint GlTexture2D = 0x0DE1;
+
+    private const uint GlTextureBaseLevel = 0x813C;
+
     public static unsafe void DisableMultisampling()
     {
         var fn = Export("glDisable");
         if (fn != 0)
             ((delegate* unmanaged<uint, void>)fn)(GlMultisample);
+    }
+
+    public static unsafe void EnableMultisampling()
+    {
+        var fn = Export("glEnable");
+        if (fn != 0)
+            ((delegate* unmanaged<uint, void>)fn)(GlMultisample);
+    }
+
+    /// <summary>The first mipmap level a texture samples from: 1 skips the full-size level, and so on.</summary>
+    public static unsafe void SetTextureBaseLevel(uint textureId, int level)
+    {
+        var bind = Export("glBindTexture");
+        var set = Export("glTexParameteri");
+        if (bind == 0 || set == 0)
+            return;
+        ((delegate* unmanaged<uint, uint, void>)bind)(GlTexture2D, textureId);
+        ((delegate* unmanaged<uint, uint, int, void>)set)(GlTexture2D, GlTextureBaseLevel, level);
+        ((delegate* unmanaged<uint, uint, void>)bind)(GlTexture2D, 0);
     }
 
     private static nint Export(string function)

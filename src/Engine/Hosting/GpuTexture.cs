@@ -18,4 +18,10 @@ internal sealed class GpuTexture
     public int Height { get; }
 
     public int Generation { get; }
+
+    /// <summary>Has a mipmap chain and follows the scene-texture quality values.</summary>
+    public bool Mipmapped { get; set; }
+
+    /// <summary>The <see cref="Platform.QualitySettings.Revision"/> its filtering was last set for; -1 never.</summary>
+    public int QualityRevision { get; set; } = -1;
 }

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using FaunaFront.Engine.Platform;
 using Raylib_cs;
 using Texture = FaunaFront.Engine.Rendering.Texture;
 
@@ -13,8 +13,12 @@ internal static class GpuTextures
 {
     private static readonly List<(WeakReference<Texture> Owner, GpuTexture Gpu)> Live = new();
 
-    /// <summary>The Raylib texture for a picture; only valid while a window is open.</summary>
-    public static Texture2D Get(Texture texture)
+    /// <summary>
+    /// The Raylib texture for a picture; only valid while a window is open. Scene textures (on materials and
+    /// particles) get mipmaps and follow the texture quality values; interface pictures are drawn about one to one
+    /// and keep a single sharp level.
+    /// </summary>
+    public static Texture2D Get(Texture texture, bool scene = false)
     {
         var gpu = texture.GpuHandle as GpuTexture;
         if (gpu == null || gpu.Generation != GpuContext.Generation || gpu.Id == 0)
@@ -30,11 +34,44 @@ internal static class GpuTextures
                     Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
             }
             texture.GpuRevision = texture.Revision;
+            if (gpu.Mipmapped)
+                BuildMipmaps(gpu);
         }
+        if (scene && (!gpu.Mipmapped || gpu.QualityRevision != QualitySettings.Revision))
+            ApplySceneQuality(gpu);
         return new Texture2D { Id = gpu.Id, Width = gpu.Width, Height = gpu.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    public static uint GetId(Texture texture) => Get(texture).Id;
+    public static uint GetId(Texture texture, bool scene = false) => Get(texture, scene).Id;
+
+    /// <summary>Anisotropy levels for off, on and forced on.</summary>
+    public static float AnisotropyLevel(AnisotropicFiltering filtering) => filtering switch
+    {
+        AnisotropicFiltering.Enable => 4f,
+        AnisotropicFiltering.ForceEnable => 16f,
+        _ => 1f,
+    };
+
+    private static void ApplySceneQuality(GpuTexture gpu)
+    {
+        if (!gpu.Mipmapped)
+        {
+            gpu.Mipmapped = true;
+            BuildMipmaps(gpu);
+        }
+        gpu.QualityRevision = QualitySettings.Revision;
+        Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
+        Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_FILTER_ANISOTROPIC, (int)AnisotropyLevel(QualitySettings.AnisotropicFiltering));
+        GlInfo.SetTextureBaseLevel(gpu.Id, Math.Min(QualitySettings.GlobalTextureMipmapLimit, MipLevels(gpu) - 1));
+    }
+
+    private static unsafe void BuildMipmaps(GpuTexture gpu)
+    {
+        var levels = 1;
+        Rlgl.GenTextureMipmaps(gpu.Id, gpu.Width, gpu.Height, PixelFormat.UncompressedR8G8B8A8, &levels);
+    }
+
+    private static int MipLevels(GpuTexture gpu) => 1 + (int)MathF.Floor(MathF.Log2(Math.Max(1, Math.Max(gpu.Width, gpu.Height))));
 
     /// <summary>Frees the GPU copies whose textures are gone.</summary>
     public static void Sweep()

@@ -238,7 +238,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
                     _lit.SetMaterial(Rgb(m.Emission), m.Unlit);
                     Rlgl.EnableShader(_lit.Shader.Id);
                     Rlgl.ActiveTextureSlot(0);
-                    Rlgl.EnableTexture(m.Texture != null ? GpuTextures.GetId(m.Texture) : whiteTexture);
+                    Rlgl.EnableTexture(m.Texture != null ? GpuTextures.GetId(m.Texture, scene: true) : whiteTexture);
                     if (m.DoubleSided != doubleSided)
                     {
                         doubleSided = m.DoubleSided;

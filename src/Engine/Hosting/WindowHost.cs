@@ -19,6 +19,8 @@ public sealed class WindowHost : IDisposable
     private readonly int _screenWidthBefore;
     private readonly int _screenHeightBefore;
     private int _appliedFrameRate = int.MinValue;
+    private int _appliedQuality = -1;
+    private bool _multisampleBuffer;
     private bool _focused;
     private bool _open;
 
@@ -32,6 +34,9 @@ public sealed class WindowHost : IDisposable
         _screenWidthBefore = Screen.Width;
         _screenHeightBefore = Screen.Height;
         Loop = GameLoop.Reset();
+        // A new window starts from the renderer's own defaults, not from what an earlier one was set to.
+        Screen.SetResolution(0, 0, false);
+        QualitySettings.ResetToDefaults();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
@@ -42,14 +47,14 @@ public sealed class WindowHost : IDisposable
         if (Options.Hidden)
             flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(160, Options.Width), Math.Max(120, Options.Height), Options.Title);
+        Raylib.InitWindow(Math.Max(Math.Max(160, Options.MinWidth), Options.Width), Math.Max(Math.Max(120, Options.MinHeight), Options.Height), Options.Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (no OpenGL 3.3 context?).");
         GpuContext.Opened();
         _open = true;
         // Escape belongs to the game (back buttons, menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(Math.Max(160, Options.MinWidth), Math.Max(120, Options.MinHeight));
 
         try
         {
@@ -64,7 +69,8 @@ public sealed class WindowHost : IDisposable
         }
         ModelSnapshot.Backend = _renderer;
         DeviceInfo.GraphicsDeviceName = GlInfo.RendererName();
-        if (GlInfo.IsSoftwareRenderer(DeviceInfo.GraphicsDeviceName) || !Options.Multisampling)
+        _multisampleBuffer = Options.Multisampling && !GlInfo.LikelySoftwareOnly() && !GlInfo.IsSoftwareRenderer(DeviceInfo.GraphicsDeviceName);
+        if (!_multisampleBuffer)
             GlInfo.DisableMultisampling();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.SetWindowOpen(true);
@@ -198,7 +204,7 @@ public sealed class WindowHost : IDisposable
         _open = false;
         Screen.SetWindowOpen(false);
         Screen.SetSize(_screenWidthBefore, _screenHeightBefore);
-        DeviceInfo.GraphicsDeviceName = "none";
+        DeviceInfo.GraphicsDeviceName = "";
     }
 
     private Texture? RunFrame(float elapsedSeconds, bool capture, bool paced = false)
@@ -206,6 +212,7 @@ public sealed class WindowHost : IDisposable
         if (!_open)
             throw new InvalidOperationException("The window is closed.");
         ApplyFrameRate();
+        ApplyQuality();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -233,6 +240,22 @@ public sealed class WindowHost : IDisposable
             }
         }
         return capture ? _end.TakeCaptured() : null;
+    }
+
+    /// <summary>V-sync and multisampling follow the quality values (the window's sample buffer has 4 samples at most).</summary>
+    private void ApplyQuality()
+    {
+        if (QualitySettings.Revision == _appliedQuality)
+            return;
+        _appliedQuality = QualitySettings.Revision;
+        if (QualitySettings.VSyncCount > 0)
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        if (_multisampleBuffer && QualitySettings.AntiAliasing > 0)
+            GlInfo.EnableMultisampling();
+        else
+            GlInfo.DisableMultisampling();
     }
 
     private void ApplyFrameRate()

@@ -13,6 +13,11 @@ public sealed class WindowOptions
 
     public bool Resizable { get; set; } = true;
 
+    /// <summary>The smallest size the player can drag the window to (the game's interface is laid out down to it).</summary>
+    public int MinWidth { get; set; } = 320;
+
+    public int MinHeight { get; set; } = 180;
+
     /// <summary>4x multisampling: smooth edges on unit outlines.</summary>
     public bool Multisampling { get; set; } = true;
 

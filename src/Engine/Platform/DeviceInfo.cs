@@ -18,8 +18,42 @@ public static class DeviceInfo
         }
     }
 
-    /// <summary>The renderer the window draws with; "none" without a window.</summary>
-    public static string GraphicsDeviceName { get; internal set; } = "none";
+    private static string? _rendererName;
+    private static string? _systemGraphicsName;
+
+    /// <summary>
+    /// The graphics device: the renderer's own device string while a window is open, else the driver of the
+    /// system's first graphics card; empty on a machine that has none.
+    /// </summary>
+    public static string GraphicsDeviceName
+    {
+        get => !string.IsNullOrEmpty(_rendererName) ? _rendererName : _systemGraphicsName ??= ReadSystemGraphicsName();
+        internal set => _rendererName = value;
+    }
+
+    /// <summary>The driver name of the first graphics card the system lists ("i915", "amdgpu", ...), or empty.</summary>
+    private static string ReadSystemGraphicsName()
+    {
+        try
+        {
+            if (!OperatingSystem.IsLinux() || !Directory.Exists("/sys/class/drm"))
+                return "";
+            foreach (var card in Directory.GetDirectories("/sys/class/drm", "card*").Order(StringComparer.Ordinal))
+            {
+                var driver = Path.Combine(card, "device", "driver");
+                var target = new DirectoryInfo(driver).ResolveLinkTarget(returnFinalTarget: true);
+                if (target != null)
+                    return target.Name;
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        return "";
+    }
 
     public static int ProcessorCount => Environment.ProcessorCount;
 

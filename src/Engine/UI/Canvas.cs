@@ -52,6 +52,8 @@ public sealed class Canvas : Behaviour
         {
             if (_scaleMode == CanvasScaleMode.ConstantPixelSize)
                 return _constantScale;
+            if (_scaleMode == CanvasScaleMode.Expand)
+                return MathF.Min(Screen.Width / _referenceResolution.X, Screen.Height / _referenceResolution.Y);
             var logWidth = MathF.Log2(Screen.Width / _referenceResolution.X);
             var logHeight = MathF.Log2(Screen.Height / _referenceResolution.Y);
             return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _match);

@@ -82,7 +82,19 @@ internal sealed class FontFace
         else
         {
             var points = _codePoints ??= FontLibrary.WantedCodePoints.Where(HasGlyph).ToArray();
-            var font = Raylib.LoadFontEx(Path, size, points, points.Length);
+            // Raylib warns for every glyph whose bitmap is taller than the size (accented capitals such as U+0134 reach
+            // above the ascent). The atlas packs each bitmap at its real size and drawing places it by its own offsets,
+            // so those glyphs draw whole; a failed load shows in the result below, not in the log.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Font font;
+            try
+            {
+                font = Raylib.LoadFontEx(Path, size, points, points.Length);
+            }
+            finally
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            }
             if (font.GlyphCount <= 0 || font.Texture.Id == 0)
             {
                 atlas = new FontAtlas(Raylib.GetFontDefault(), builtIn: true, generation);

@@ -54,7 +54,8 @@ public partial class GameManager
             return;
         }
 
-        if (Input.GetKeyDown(Key.Escape) && btnIngameSetting != null)
+        // Escape stands for a press of the button, so it does nothing while the results hide the button.
+        if (Input.GetKeyDown(Key.Escape) && btnIngameSetting != null && btnIngameSetting.IsActiveAndEnabled && btnIngameSetting.IsInteractable())
             btnIngameSetting.OnClick.Invoke();
 
         if (TryGetFirstTouch(out var first))

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using FaunaFront.Engine.Core;
+using FaunaFront.Engine.Platform;
 using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.UI;
 using FaunaFront.Game.Frontend;
@@ -37,7 +38,7 @@ public partial class GameManager
 
     protected override void OnStart()
     {
-        // The window never waits for the display's refresh, so there is no v-sync count to clear here.
+        QualitySettings.VSyncCount = 0;
         characterStats = true;
         setStats(0);
     }

@@ -32,6 +32,7 @@ public sealed class IngameCanvasBuilder
     private const float BarHeight = 290f;
     private const float BarSink = 20f;
     private static readonly Vector2 ResultPanelSize = new(940f, 700f);
+    private static readonly Vector2 ClearButtonSize = new(250f, 80f);
 
     private readonly UiKit _kit;
     private readonly List<Button> _starTabs = new();
@@ -60,6 +61,7 @@ public sealed class IngameCanvasBuilder
         BuildFps();
         BuildFloatingText();
         BindToggles();
+        BindScreens();
     }
 
     public Canvas Canvas { get; }
@@ -304,14 +306,16 @@ public sealed class IngameCanvasBuilder
         BuildEconomyBar(panel.Transform);
         BuildTroopBar(panel.Transform);
 
-        var actions = UiKit.Row(panel.Transform, "Setup Actions", new Vector2(760f, 92f), 16f);
-        actions.ChildAlignment = TextAnchor.MiddleRight;
-        UiKit.Place(actions, new Vector2(1f, 0f), new Vector2(-26f, BarHeight - BarSink + 14f));
-        MysticPackButton = _kit.Button(actions.Transform, "Mystic Pack", "Packs", ButtonStyle.Secondary, new Vector2(230f, 88f), _kit.Sprites.Shard);
-        ResetAllyButton = _kit.Button(actions.Transform, "Clear Allies", "Clear Red", ButtonStyle.Secondary, new Vector2(250f, 88f));
+        // Up in the corners, each side's clear button on its own side of the screen: the field between the top
+        // strip and the troop bar stays free for both grids.
+        MysticPackButton = _kit.IconButton(panel.Transform, "Mystic Pack", _kit.Sprites.Shard, UiPalette.Shard, 100f);
+        UiKit.Place(MysticPackButton.Background, new Vector2(0f, 1f), new Vector2(532f, -42f));
+        ResetAllyButton = _kit.Button(panel.Transform, "Clear Allies", "Clear Red", ButtonStyle.Secondary, ClearButtonSize);
         ResetAllyButton.Background.Color = UiPalette.EnemyRed;
-        ResetEnemyButton = _kit.Button(actions.Transform, "Clear Enemies", "Clear Blue", ButtonStyle.Secondary, new Vector2(250f, 88f));
+        UiKit.Place(ResetAllyButton.Background, new Vector2(0f, 1f), new Vector2(56f, -160f));
+        ResetEnemyButton = _kit.Button(panel.Transform, "Clear Enemies", "Clear Blue", ButtonStyle.Secondary, ClearButtonSize);
         ResetEnemyButton.Background.Color = UiPalette.AllyBlue;
+        UiKit.Place(ResetEnemyButton.Background, new Vector2(1f, 1f), new Vector2(-36f, -160f));
 
         BudgetOffer = BuildBudgetOffer();
     }
@@ -446,12 +450,13 @@ public sealed class IngameCanvasBuilder
 
     private void BuildJoystick()
     {
-        const float size = 250f;
+        const float size = 180f;
         var background = _kit.Icon(Root, JoystickName, _kit.Sprites.Disc, size);
         background.PreserveAspect = false;
         background.Color = new Color(0.02f, 0.16f, 0.19f, 0.5f);
         background.RaycastTarget = true;
-        UiKit.Place(background, Vector2.Zero, new Vector2(60f, BarHeight - BarSink + 36f));
+        // Top left, under the clear button: clear of the player's grid, which the set-up view keeps narrower up there.
+        UiKit.Place(background, new Vector2(0f, 1f), new Vector2(56f, -262f));
         var ring = _kit.Icon(background.Transform, "Ring", Sprite.Create(RingIcon()), size);
         ring.Color = new Color(1f, 1f, 1f, 0.45f);
         var knob = _kit.Icon(background.Transform, "Knob", _kit.Sprites.Disc, size * 0.44f);
@@ -473,13 +478,8 @@ public sealed class IngameCanvasBuilder
         var popup = Popup("Options", new Vector2(760f, 520f), out var panel);
         var ribbon = _kit.Ribbon(panel.Transform, "Header", "Options", UiPalette.Secondary, new Vector2(520f, 120f));
         UiKit.Place(ribbon.Background, new Vector2(0.5f, 1f), new Vector2(0f, 56f));
-        var buttons = UiKit.Group(panel.Transform, "Buttons", new Vector2(460f, 300f));
+        var buttons = UiKit.Column(panel.Transform, "Buttons", new Vector2(460f, 300f), 28f);
         UiKit.Place(buttons, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f));
-        var layout = buttons.SceneObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 28f;
-        layout.ChildAlignment = TextAnchor.MiddleCenter;
-        layout.ChildControlWidth = layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         resume = _kit.Button(buttons.Transform, "Resume", "Resume", ButtonStyle.Primary, new Vector2(420f, 120f));
         menu = _kit.Button(buttons.Transform, "Main Menu", "Main Menu", ButtonStyle.Secondary, new Vector2(420f, 120f));
         close = CloseButton(panel.Transform);
@@ -581,6 +581,24 @@ public sealed class IngameCanvasBuilder
         var close = _kit.IconButton(panel, "Close", _kit.Sprites.Close, UiPalette.EnemyRed, 92f);
         UiKit.Place(close.Background, new Vector2(1f, 1f), new Vector2(26f, 26f));
         return close;
+    }
+
+    /// <summary>
+    /// The pause button's panel holds the battle still. The set-up pop-ups close when the results cover them and when
+    /// the canvas goes; the results also hide the pause button.
+    /// </summary>
+    private void BindScreens()
+    {
+        OptionsPanel.AddComponent<PauseWhileOpen>();
+        var popups = new List<SceneObject> { OptionsPanel, BudgetOffer, PackPanel };
+        foreach (var result in new[] { VictoryPanel, DefeatPanel })
+        {
+            var screen = result.AddComponent<ScreenPanels>();
+            screen.panels.AddRange(popups);
+            screen.closeOnShow = true;
+            screen.coveredButtons.Add(SettingButton.Background.SceneObject);
+        }
+        Canvas.SceneObject.AddComponent<ScreenPanels>().panels.AddRange(popups);
     }
 
     /// <summary>The options, budget offer and pack pop-ups open and close through their buttons' panel toggles.</summary>

@@ -44,6 +44,7 @@ public sealed class MenuCanvasBuilder
         HowToPlayClose = closeHowTo;
         CreditsPage = BuildPage(root, "Credits", "Credits", CreditsText, out var closeCredits);
         CreditsClose = closeCredits;
+        BuildSettings(root);
 
         MapListCanvas = UiKit.Canvas(MapListCanvasName, MapListSortOrder);
         BuildMapList(MapListCanvas.Transform);
@@ -109,6 +110,15 @@ public sealed class MenuCanvasBuilder
 
     public ButtonWidget CreditsClose { get; }
 
+    public ButtonWidget SettingsButton { get; private set; } = null!;
+
+    /// <summary>The settings pop-up; <see cref="Settings"/> holds its controls.</summary>
+    public SceneObject SettingsPage { get; private set; } = null!;
+
+    public SettingsPanelBuilder Settings { get; private set; } = null!;
+
+    public ButtonWidget SettingsClose { get; private set; } = null!;
+
     public SceneObject MapListPopup { get; private set; } = null!;
 
     public ScrollListWidget MapList { get; private set; } = null!;
@@ -158,6 +168,9 @@ public sealed class MenuCanvasBuilder
         CreditsButton.Button.OnClick.AddListener(() => OpenPage(CreditsPage, ui.creditsOpen));
         CreditsClose.Button.OnClick.AddListener(() => ClosePage(CreditsPage, ui.closeCredits));
         QuitButton.Button.OnClick.AddListener(ui.quit);
+        SettingsButton.Button.OnClick.AddListener(() => OpenPage(SettingsPage, () => { }));
+        SettingsClose.Button.OnClick.AddListener(() => ClosePage(SettingsPage, ui.closeOptions));
+        Settings.Wire(MenuCanvas.SceneObject);
         MapConfirmButton.Button.OnClick.AddListener(() => ClosePopup(MapListPopup));
         MapListClose.Button.OnClick.AddListener(() =>
         {
@@ -213,7 +226,8 @@ public sealed class MenuCanvasBuilder
     private void BuildTitle(Transform root)
     {
         Title = UiKit.Title(root, "Title", "FAUNA FRONT", 108, UiPalette.Gold);
-        UiKit.Place(Title.Rect, new Vector2(0.5f, 1f), new Vector2(60f, -70f), new Vector2(1100f, 150f));
+        // Clear of the logo on its left and the coin counter on its right at every window shape.
+        UiKit.Place(Title.Rect, new Vector2(0.5f, 1f), new Vector2(80f, -70f), new Vector2(960f, 150f));
         var tagline = UiKit.ShadowLabel(root, "Tagline", "Animal Battle Sandbox", 46, UiPalette.TextCream, UiPalette.TitleShadow);
         UiKit.Place(tagline.Rect, new Vector2(0.5f, 1f), new Vector2(60f, -222f), new Vector2(900f, 64f));
 
@@ -231,8 +245,10 @@ public sealed class MenuCanvasBuilder
         Wallet = _kit.IconText(root, "Coins", _kit.Sprites.Coin, "0", new Vector2(320f, 88f));
         UiKit.Place(Wallet.Background, new Vector2(1f, 1f), new Vector2(-48f, -42f));
 
+        SettingsButton = _kit.Button(root, "Settings", "Settings", ButtonStyle.Secondary, new Vector2(250f, 84f));
+        UiKit.Place(SettingsButton.Background, new Vector2(0f, 1f), new Vector2(40f, -42f));
         var privacy = _kit.Button(root, "Privacy", "Privacy", ButtonStyle.Secondary, new Vector2(230f, 84f));
-        UiKit.Place(privacy.Background, new Vector2(0f, 1f), new Vector2(40f, -42f));
+        UiKit.Place(privacy.Background, new Vector2(0f, 1f), new Vector2(40f, -146f));
         PrivacyButton = privacy.Background.SceneObject;
         PrivacyButton.SetActive(false);
     }
@@ -312,6 +328,14 @@ public sealed class MenuCanvasBuilder
         text.LineSpacing = 1.15f;
         text.RectTransform.Stretch(48f, 48f, 30f, 30f);
         return popup;
+    }
+
+    private void BuildSettings(Transform root)
+    {
+        var panel = Popup(root, "Settings", "Settings", UiPalette.Secondary, new Vector2(1300f, 760f), out var popup, out var close);
+        SettingsPage = popup;
+        SettingsClose = close;
+        Settings = new SettingsPanelBuilder(_kit, panel);
     }
 
     /// <summary>A card built as a template of its own (the list copies it for every stage or map).</summary>

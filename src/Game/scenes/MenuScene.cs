@@ -31,26 +31,35 @@ public static class MenuScene
     /// <summary>The battle controller's position: campaign formations are laid out from it so they centre on <see cref="EnemySide"/>.</summary>
     public static readonly Vector3 FormationOrigin = new(-16.025f, 0f, 2.975f);
 
-    /// <summary>Where the camera starts and where every stage entry brings it back: high over the player's end, the whole field in view.</summary>
-    public static readonly Vector3 SetupCameraPosition = new(0f, 26f, 15f);
-    public static readonly Vector3 SetupCameraTarget = new(0f, 0f, -3f);
+    /// <summary>
+    /// Where the camera starts and where every stage entry brings it back: high over the player's end, both grids
+    /// whole between the HUD's top strip and the troop bar at 16:9.
+    /// </summary>
+    public static readonly Vector3 SetupCameraPosition = new(0f, 44f, 14.5f);
+    public static readonly Vector3 SetupCameraTarget = new(0f, 0f, 2f);
     public const float CameraFieldOfView = 50f;
 
-    /// <summary>The battle pose the camera flies to when the battle starts: lower and closer, still above the player's end.</summary>
-    public static readonly Vector3 BattleCameraPosition = new(0f, 14f, 16f);
-    public static readonly Vector3 BattleCameraTarget = new(0f, 0f, -3f);
+    /// <summary>
+    /// The battle pose the camera flies to when the battle starts: lower and closer, above the player's end, as high
+    /// and as far back as the battle camera's bounds let it be, so as much of the field as they allow stays in view.
+    /// </summary>
+    public static readonly Vector3 BattleCameraPosition = new(0f, 15f, 20f);
+    public static readonly Vector3 BattleCameraTarget = new(0f, 0f, -4f);
 
     /// <summary>The menu background: low over the player's side, looking across at the enemy formation.</summary>
     public static readonly Vector3 MenuCameraPosition = new(4f, 7f, 13f);
     public static readonly Vector3 MenuCameraTarget = new(-15f, 1.5f, -1f);
     public const float MenuCameraSway = -14f;
 
-    /// <summary>Adds "Menu" to the build list of the running loop; returns its build index.</summary>
+    /// <summary>
+    /// Adds "Menu" to the build list of the running loop; returns its build index. A background load of it
+    /// synthesises the sounds first, while the loading screen is still up.
+    /// </summary>
     public static int Register()
     {
         var scenes = GameLoop.Current.Scenes;
         var index = scenes.IndexOf(SceneName);
-        return index >= 0 ? index : scenes.Register(SceneName, _ => Build());
+        return index >= 0 ? index : scenes.Register(SceneName, _ => Build(), SoundLibrary.PrepareAsync);
     }
 
     /// <summary>Registers the scene and loads it now.</summary>

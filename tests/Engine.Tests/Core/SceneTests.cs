@@ -60,6 +60,33 @@ public class SceneTests
         Assert.True(SceneObject.Find("MenuRoot")!.GetComponent<Marker>()!.SawSibling);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_background_load_waits_for_the_scenes_slow_preparation_before_it_reports_ready(bool preparationFails)
+    {
+        using var host = new HeadlessHost();
+        var preparation = new TaskCompletionSource();
+        host.Loop.Scenes.Register("Loader", _ => new SceneObject("LoaderRoot"));
+        host.Loop.Scenes.Register("Menu", _ => new SceneObject("MenuRoot"), () => preparation.Task);
+        host.Loop.Scenes.LoadImmediately(0);
+        using var log = new Storage.LogCapture();
+        var op = host.Loop.Scenes.LoadInBackground("Menu")!;
+
+        host.StepFrames(30);
+        Assert.True(op.Progress < 0.9f, $"the load said {op.Progress} while its preparation still ran");
+        Assert.Equal("Loader", host.Loop.Scenes.ActiveScene.Name);
+
+        if (preparationFails)
+            preparation.SetException(new IOException("disk gone"));
+        else
+            preparation.SetResult();
+        host.StepFrames(2);
+        Assert.True(op.IsDone);
+        Assert.Equal("Menu", host.Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(preparationFails, log.Warnings.Any(w => w.Contains("disk gone")));
+    }
+
     [Fact]
     public void Objects_marked_to_survive_outlive_the_load()
     {

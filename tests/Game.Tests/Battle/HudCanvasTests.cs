@@ -159,7 +159,11 @@ public class HudCanvasTests
             Assert.All(scene.PageButtons(), b => Assert.True(RectTransform.Of(hud.CharacterPanel).ScreenRect.Contains(RectTransform.Of(b).ScreenRect.Center)));
             Assert.Same(hud.MovementJoystick, Joystick.Get(IngameCanvasBuilder.JoystickName));
             var stick = RectTransform.Of(hud.MovementJoystick.SceneObject).ScreenRect;
-            Assert.True(stick.XMax < width * 0.25f && stick.Y > height * 0.45f, $"the joystick at {stick} is not in the bottom-left corner");
+            // At the left edge under the clear button, above the troop bar: off the player's grid.
+            var clear = RectTransform.Of(hud.ResetAllyButton.Background.SceneObject).ScreenRect;
+            var bar = RectTransform.Of(hud.TroopBar).ScreenRect;
+            Assert.True(stick.XMax < width * 0.15f && stick.Y >= clear.YMax && stick.YMax < bar.Y,
+                $"the joystick at {stick} is not at the left edge between the clear button {clear} and the troop bar {bar}");
         }
         finally
         {

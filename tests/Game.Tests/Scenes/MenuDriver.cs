@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using FaunaFront.Engine.Core;
+using FaunaFront.Engine.Hosting;
+using FaunaFront.Engine.Input;
 using FaunaFront.Engine.Platform;
 using FaunaFront.Engine.Rendering;
 using FaunaFront.Engine.UI;
@@ -31,6 +33,17 @@ internal sealed class MenuDriver : IDisposable
     public static bool MenuShown => Ui.MenuCanvas!.ActiveInHierarchy;
 
     public static bool IngameShown => Ui.IngameCanvas!.ActiveInHierarchy;
+
+    /// <summary>A headless host on a window-less 1280x720 screen with "Menu" loaded and settled.</summary>
+    public static HeadlessHost StartMenu(float frameTime = 0.02f)
+    {
+        Screen.SetWindowOpen(false);
+        Screen.SetSize(1280, 720);
+        var host = new HeadlessHost(frameTime);
+        LoadMenu();
+        host.StepFrames(10);
+        return host;
+    }
 
     /// <summary>Registers "Menu" in the running loop's build list and loads it, as the game does at start.</summary>
     /// <remarks>The player here answered the consent question on an earlier start, so no dialog covers the menu.</remarks>
@@ -78,6 +91,31 @@ internal sealed class MenuDriver : IDisposable
     {
         var g = Game.gridSize;
         return Game.gridCenter + new Vector3(fx * g, 0f, fz * g);
+    }
+
+    /// <summary>Opens the stage list and presses the stage's button, in code; the stage is entered at once.</summary>
+    public static void EnterStage(int index)
+    {
+        Ui.MenuCanvas!.Transform.Find("Menu Buttons/Campaign")!.SceneObject.GetComponent<Button>()!.Press();
+        StageButton(index).GetComponent<Button>()!.Press();
+        Assert.True(IngameShown, $"stage {index} was not entered");
+    }
+
+    /// <summary>A scripted click on the middle of an interface element, then a few frames.</summary>
+    public static void Click(HeadlessHost host, SceneObject target)
+    {
+        ScriptedInput.Click(Center(target));
+        host.StepFrames(3);
+    }
+
+    /// <summary>A press on the battlefield dragged from one world point to another, then released.</summary>
+    public static void Paint(HeadlessHost host, Vector3 from, Vector3 to)
+    {
+        var a = ScreenOf(from);
+        var b = ScreenOf(to);
+        Assert.True(OnScreen(a) && OnScreen(b), $"the stroke {a} to {b} is off the screen");
+        ScriptedInput.Drag(a, b, 40);
+        host.StepFrames(44);
     }
 
     public void Dispose()

@@ -18,12 +18,8 @@ public class MenuRoadTests
     [Fact]
     public void Stage_one_from_the_menu_through_placing_and_the_battle_to_victory_then_the_next_stage()
     {
-        Screen.SetWindowOpen(false);
-        Screen.SetSize(1280, 720);
-        using var host = new HeadlessHost(Frame);
         using var driver = new MenuDriver();
-        MenuDriver.LoadMenu();
-        host.StepFrames(10);
+        using var host = MenuDriver.StartMenu(Frame);
 
         var ui = MenuDriver.Ui;
         var game = MenuDriver.Game;
@@ -33,10 +29,10 @@ public class MenuRoadTests
         var firstStage = ui.levelData!.levels[0];
         Assert.Equal(firstStage.units.Count(u => u.Length > 0), game.spawnedEnemies.Count);
 
-        Click(host, ui.MenuCanvas!.Transform.Find("Menu Buttons/Campaign")!.SceneObject);
+        MenuDriver.Click(host, ui.MenuCanvas!.Transform.Find("Menu Buttons/Campaign")!.SceneObject);
         host.StepFrames(30);
         Assert.False(MenuDriver.StageButton(1).GetComponent<Button>()!.Enabled);
-        Click(host, MenuDriver.StageButton(0));
+        MenuDriver.Click(host, MenuDriver.StageButton(0));
         host.StepSeconds(1.5);
 
         Assert.False(MenuDriver.MenuShown);
@@ -48,11 +44,11 @@ public class MenuRoadTests
 
         // The strongest troop of the first page, painted in two strokes across the player's grid.
         var page = game.characterPanel!.Transform.Children.Count(c => c.SceneObject.Exists());
-        Click(host, MenuDriver.TroopButton(page - 1));
+        MenuDriver.Click(host, MenuDriver.TroopButton(page - 1));
         var troop = game.SelectedTroop!;
         Assert.False(troop.isLocked);
-        Paint(host, MenuDriver.GridPoint(-0.7f, -0.8f), MenuDriver.GridPoint(-0.7f, 0.2f));
-        Paint(host, MenuDriver.GridPoint(-0.4f, -0.8f), MenuDriver.GridPoint(-0.4f, 0.2f));
+        MenuDriver.Paint(host, MenuDriver.GridPoint(-0.7f, -0.8f), MenuDriver.GridPoint(-0.7f, 0.2f));
+        MenuDriver.Paint(host, MenuDriver.GridPoint(-0.4f, -0.8f), MenuDriver.GridPoint(-0.4f, 0.2f));
 
         var placed = game.placedUnits.Count;
         Assert.InRange(placed, 4, 40);
@@ -64,7 +60,7 @@ public class MenuRoadTests
         });
         Assert.Equal(placed, AllyManager.Instance!.GetAllies().Count);
 
-        Click(host, game.buttonBattle!.SceneObject);
+        MenuDriver.Click(host, game.buttonBattle!.SceneObject);
         Assert.True(game.battleStarted);
         Assert.True(host.StepUntil(() => !game.frontierWall.ActiveSelf, 200));
         Assert.All(game.placedUnits.Where(u => u.Exists()), u => Assert.True(u.GetComponent<Unit>()!.Enabled));
@@ -77,7 +73,7 @@ public class MenuRoadTests
         Assert.True(MenuDriver.StageButton(1).GetComponent<Button>()!.Enabled);
 
         host.StepSeconds(1.0);
-        Click(host, game.victoryPanel.Transform.FindDeep("Next")!.SceneObject);
+        MenuDriver.Click(host, game.victoryPanel.Transform.FindDeep("Next")!.SceneObject);
         host.StepSeconds(1.5);
 
         Assert.Equal(1, ui.currentLevelIndex);
@@ -89,21 +85,5 @@ public class MenuRoadTests
         var secondStage = ui.levelData.levels[1];
         Assert.Equal(secondStage.units.Count(u => u.Length > 0), game.spawnedEnemies.Count);
         Assert.Same(secondStage.scriptableMap!.Skybox, Engine.Rendering.RenderSettings.Skybox);
-    }
-
-    private static void Click(HeadlessHost host, SceneObject target)
-    {
-        ScriptedInput.Click(MenuDriver.Center(target));
-        host.StepFrames(3);
-    }
-
-    /// <summary>A press on the battlefield dragged from one world point to another, then released.</summary>
-    private static void Paint(HeadlessHost host, Vector3 from, Vector3 to)
-    {
-        var a = MenuDriver.ScreenOf(from);
-        var b = MenuDriver.ScreenOf(to);
-        Assert.True(MenuDriver.OnScreen(a) && MenuDriver.OnScreen(b), $"the stroke {a} to {b} is off the screen");
-        ScriptedInput.Drag(a, b, 40);
-        host.StepFrames(44);
     }
 }

@@ -14,7 +14,7 @@ namespace FaunaFront.Game.Tests.Scenes;
 [Collection("Window")]
 public class MenuWindowTests
 {
-    private const string Title = "Fauna Front menu window test";
+    internal const string Title = "Fauna Front menu window test";
 
     private static string ScreensFolder => Path.Combine(AppContext.BaseDirectory, "screens");
 
@@ -108,7 +108,8 @@ public class MenuWindowTests
         return shot;
     }
 
-    private static float Difference(Texture a, Texture b)
+    /// <summary>Mean colour difference of two pictures of one size, over every seventh pixel.</summary>
+    internal static float Difference(Texture a, Texture b)
     {
         double sum = 0;
         for (var i = 0; i < a.Pixels.Length; i += 7)

@@ -67,6 +67,11 @@ public static class SoundLibrary
     /// <summary>Music tracks by music index.</summary>
     public static IReadOnlyList<AudioClip> Music => Clips.Value.Music;
 
+    public static bool IsReady => Clips.IsValueCreated;
+
+    /// <summary>Synthesises every sound on worker threads; the task ends when they are all ready.</summary>
+    public static Task PrepareAsync() => Task.Run(() => _ = Clips.Value);
+
     /// <summary>Puts the library into the manager's clip lists, each effect numbered by its place.</summary>
     public static void Fill(SoundManager manager)
     {

@@ -25,7 +25,8 @@ public sealed class UiKit
         NormalColor = Color.White,
         HighlightedColor = new Color(0.95f, 0.95f, 0.95f),
         PressedColor = new Color(0.82f, 0.82f, 0.82f),
-        DisabledColor = new Color(0.85f, 0.85f, 0.85f),
+        // Dark enough, with the fade of DisabledLook, that a button that cannot be pressed reads as such at a glance.
+        DisabledColor = new Color(0.55f, 0.55f, 0.55f),
         ColorMultiplier = 1f,
         FadeDuration = 0.08f,
     };
@@ -55,7 +56,7 @@ public sealed class UiKit
     public static Canvas Canvas(string name, int sortOrder = 0)
     {
         var canvas = new SceneObject(name).AddComponent<Canvas>();
-        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         canvas.ReferenceResolution = ReferenceResolution;
         canvas.MatchWidthOrHeight = 0.5f;
         canvas.SortOrder = sortOrder;
@@ -94,6 +95,17 @@ public sealed class UiKit
         row.ChildControlWidth = row.ChildControlHeight = false;
         row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
         return row;
+    }
+
+    /// <summary>A column that keeps its children's own sizes, lined up from <paramref name="alignment"/>, <paramref name="spacing"/> apart.</summary>
+    public static VerticalLayoutGroup Column(Transform parent, string name, Vector2 size, float spacing, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var column = Group(parent, name, size).SceneObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = spacing;
+        column.ChildAlignment = alignment;
+        column.ChildControlWidth = column.ChildControlHeight = false;
+        column.ChildForceExpandWidth = column.ChildForceExpandHeight = false;
+        return column;
     }
 
     /// <summary>A cream window, nine-sliced; it takes the pointer so clicks do not fall through it.</summary>
@@ -370,6 +382,7 @@ public sealed class UiKit
         button.TargetGraphic = background;
         button.Colors = PressColors;
         background.SceneObject.AddComponent<PressScale>();
+        background.SceneObject.AddComponent<DisabledLook>();
         return button;
     }
 

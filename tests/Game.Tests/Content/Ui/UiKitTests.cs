@@ -28,6 +28,37 @@ public class UiKitTests
         Assert.Equal(UiKit.TroopButtonSize, RectTransform.Of(obj).Rect.Size);
     }
 
+    [Theory]
+    [InlineData(ButtonStyle.Primary)]
+    [InlineData(ButtonStyle.Secondary)]
+    public void A_button_that_cannot_be_pressed_is_drawn_much_darker_and_faded(ButtonStyle style)
+    {
+        using var ui = new KitScene();
+        var enabled = ui.Kit.Button(ui.Root, "Enabled", "Battle!", style);
+        var disabled = ui.Kit.Button(ui.Root, "Disabled", "Battle!", style);
+        disabled.Button.Interactable = false;
+        ui.Host.StepFrames(30);
+
+        var on = Drawn(enabled);
+        var off = Drawn(disabled);
+        Assert.Equal(enabled.Background.Color, on with { A = 1f });
+        // The faded background over the dark strips stays far from its enabled colour in every channel that carries it.
+        Assert.True(off.R * off.A < on.R * 0.4f, $"disabled {off} against enabled {on}");
+        Assert.True(off.A <= 0.5f);
+
+        disabled.Button.Interactable = true;
+        ui.Host.StepFrames(30);
+        Assert.Equal(on, Drawn(disabled));
+    }
+
+    /// <summary>The background's colour as drawn: its own, its press tint and the fade of its group.</summary>
+    private static Color Drawn(ButtonWidget button)
+    {
+        var c = button.Background.Color * button.Background.Tint;
+        var group = button.Background.SceneObject.GetComponent<CanvasGroup>();
+        return c with { A = c.A * (group?.Alpha ?? 1f) };
+    }
+
     [Fact]
     public void A_troop_button_template_copies_into_working_buttons()
     {

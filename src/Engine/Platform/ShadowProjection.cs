@@ -1,0 +1,7 @@
+namespace FaunaFront.Engine.Platform;
+
+public enum ShadowProjection
+{
+    CloseFit,
+    StableFit,
+}

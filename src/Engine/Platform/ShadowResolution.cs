@@ -1,0 +1,9 @@
+namespace FaunaFront.Engine.Platform;
+
+public enum ShadowResolution
+{
+    Low,
+    Medium,
+    High,
+    VeryHigh,
+}
