@@ -1,6 +1,9 @@
 using FaunaFront.Game.Scenes;
 using FaunaFront.Game.Services;
+using FaunaFront.Engine.Storage;
+using FaunaFront.Game.Progression;
 using FaunaFront.Game.Tests.Battle;
+using FaunaFront.Game.Tests.Progression;
 
 namespace FaunaFront.Game.Tests.Services;
 
@@ -31,6 +34,37 @@ public class RewardPathTests
             Assert.Equal("500", scene.Game.coinsText!.Value);
             Assert.False(scene.Game.buttonAddBudget.Interactable);
             Assert.Contains(scene.Events, l => l.Contains("\"event\":\"reward_budget\"", StringComparison.Ordinal));
+        }
+        finally
+        {
+            ServiceSettings.Current = before;
+        }
+    }
+
+    [Fact]
+    public void The_chest_skip_advert_plays_and_takes_an_hour_off_the_countdown()
+    {
+        using var rig = new ChestRig();
+        var before = ServiceSettings.Current;
+        ServiceSettings.Current = new ServiceSettings();
+        try
+        {
+            ServicesBuilder.Build();
+            rig.HoldAndStart(0, 2);
+            var network = MediationAdBridge.instance!.iron!.network!;
+            Assert.True(rig.Host.StepUntil(network.IsRewardedAvailable, 200));
+            var end = rig.Timer.endTimes[0]!.Value;
+
+            rig.Timer.onWatchAdsSkipTimerClicked();
+            Assert.True(network.card!.IsShowing);
+            rig.Host.StepSeconds(3.1);
+            Assert.Equal(end, rig.Timer.endTimes[0]);
+            network.card.closeButton!.Press();
+            rig.Host.StepSeconds(0.5);
+
+            Assert.Equal(end.AddHours(-1), rig.Timer.endTimes[0]);
+            Assert.Equal(ChestTimer.FormatEndTime(end.AddHours(-1)), Preferences.GetString(ChestTimer.EndTimeKey(0)));
+            Assert.Contains(rig.Events, l => l.Contains($"\"event\":\"{ChestTimer.SkipEvent}\"", StringComparison.Ordinal));
         }
         finally
         {
