@@ -61,9 +61,10 @@ public static class LoadingScene
             loader.lbLoad = percent;
             loader.progressBar = bar.Fill;
 
-            new SceneObject("BreltBridge").AddComponent<BreltBridge>();
-            new SceneObject("MediationAdBridge").AddComponent<MediationAdBridge>();
             new SceneObject("Sound Warm-up").AddComponent<SoundWarmup>();
         }
+        // The bridges with their local services (advert network, analytics, consent), made once for the run; the
+        // menu's own call then finds them in place.
+        ServicesBuilder.Build();
     }
 }
