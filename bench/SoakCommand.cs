@@ -15,11 +15,10 @@ public static class SoakCommand
 {
     public static int Run(string[] args)
     {
-        var rounds = Option(args, "--rounds", 2000);
-        var firstSeed = Option(args, "--first-seed", 1);
-        var jobs = Math.Clamp(Option(args, "--jobs", Math.Max(1, Environment.ProcessorCount - 1)), 1, 64);
-        var f = Array.IndexOf(args, "--frame");
-        float? frame = f >= 0 && f + 1 < args.Length && float.TryParse(args[f + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : null;
+        var rounds = CommandOptions.Int(args, "--rounds", 2000);
+        var firstSeed = CommandOptions.Int(args, "--first-seed", 1);
+        var jobs = Math.Clamp(CommandOptions.Int(args, "--jobs", Math.Max(1, Environment.ProcessorCount - 1)), 1, 64);
+        var frame = CommandOptions.Float(args, "--frame");
         var clock = Stopwatch.StartNew();
         var results = jobs == 1 || rounds < 2 * jobs ? RunHere(firstSeed, rounds, frame) : RunInChildren(firstSeed, rounds, jobs, frame);
 
@@ -87,11 +86,5 @@ public static class SoakCommand
             }
         }
         return results.OrderBy(r => r.Seed).ToList();
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
     }
 }

@@ -12,8 +12,7 @@ public static class StageCheckCommand
 {
     public static int Run(string[] args)
     {
-        var i = Array.IndexOf(args, "--seed");
-        var seed = i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var s) ? s : 1;
+        var seed = CommandOptions.Int(args, "--seed", 1);
         DataFolder.SetOverride(Path.Combine(Path.GetTempPath(), $"fauna-front-stages-{Environment.ProcessId}"));
         var clock = Stopwatch.StartNew();
         var stages = StageCheck.Run(seed, onStage: st => Console.WriteLine(
