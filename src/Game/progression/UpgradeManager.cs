@@ -25,6 +25,10 @@ public sealed class UpgradeManager : Behaviour
     public Button? ButtonUpgradeWAds;
     public Button? ButtonUpgradeWCoin;
 
+    /// <summary>Parent of the upgrade screen's still preview model; a unit that brings a companion (the cupid snake's
+    /// partner) places it here too when no map is loaded.</summary>
+    public Transform? ModelLocation;
+
     public bool isUpgradeable;
 
     /// <summary>The units the player can own and upgrade, in roster order; chests draw their shards from them.</summary>
