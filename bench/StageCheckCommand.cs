@@ -16,7 +16,8 @@ public static class StageCheckCommand
         DataFolder.SetOverride(Path.Combine(Path.GetTempPath(), $"fauna-front-stages-{Environment.ProcessId}"));
         var clock = Stopwatch.StartNew();
         var stages = StageCheck.Run(seed, onStage: st => Console.WriteLine(
-            $"stage {st.Index + 1,2} on {st.Map}: {st.Allies} v {st.Enemies} -> {st.Result} ({st.AlliesLeft} v {st.EnemiesLeft} left) in {st.Seconds:0.0} s"));
+            $"stage {st.Index + 1,2} on {st.Map}: {st.Allies} v {st.Enemies} -> {st.Result} ({st.AlliesLeft} v {st.EnemiesLeft} left) in {st.Seconds:0.0} s" +
+            (st.Attempts > 1 ? $", {st.Army.ToString().ToLowerInvariant()} army, attempt {st.Attempts}" : "")));
         var undecided = stages.Count(st => st.Undecided);
         var longest = stages.OrderByDescending(st => st.Seconds).FirstOrDefault();
         Console.WriteLine($"stages {stages.Count}, decided {stages.Count - undecided}, undecided {undecided}, " +

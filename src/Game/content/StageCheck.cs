@@ -15,6 +15,8 @@ namespace FaunaFront.Game.Content;
 /// Plays campaign stages headless in the real scene "Menu": each stage is entered as its button does, the player's
 /// half is filled to the stage budget with a mixed army of the troops open by then, and the battle runs until the
 /// controller calls it. A campaign battle has no time cap, so a stage that does not end here would hang for good.
+/// A lost stage is played again with another army, as a player would: first a mix of every open troop, then the
+/// dearer troops only, then the three dearest.
 /// </summary>
 public static class StageCheck
 {
@@ -25,7 +27,21 @@ public static class StageCheck
 
     private const float RowSpacing = 2.6f;
 
-    public sealed record Stage(int Index, string Map, int Allies, int Enemies, string Result, int AlliesLeft, int EnemiesLeft, double Seconds)
+    /// <summary>How the check spends a stage budget.</summary>
+    public enum Army
+    {
+        /// <summary>Every open troop in turn, dearest first.</summary>
+        Mixed,
+
+        /// <summary>Only troops dear enough that the grid, filled with them, would spend most of the budget.</summary>
+        Heavy,
+
+        /// <summary>The three dearest open troops in turn.</summary>
+        Elite,
+    }
+
+    public sealed record Stage(int Index, string Map, int Allies, int Enemies, string Result, int AlliesLeft, int EnemiesLeft, double Seconds,
+        Army Army = Army.Mixed, int Attempts = 1)
     {
         public bool Undecided => Result == "Undecided";
     }
@@ -52,11 +68,16 @@ public static class StageCheck
             {
                 if (only != null && !only.Contains(index))
                     continue;
-                var stage = Play(host, ui, game, index);
-                results.Add(stage);
-                onStage?.Invoke(stage);
-                game.OnBacktoMenuButtonClicked();
-                host.StepSeconds(1.0);
+                Stage? stage = null;
+                var armies = Enum.GetValues<Army>();
+                for (var attempt = 0; attempt < armies.Length && (stage == null || stage.Result == "Defeat"); attempt++)
+                {
+                    stage = Play(host, ui, game, index, armies[attempt]) with { Attempts = attempt + 1 };
+                    game.OnBacktoMenuButtonClicked();
+                    host.StepSeconds(1.0);
+                }
+                results.Add(stage!);
+                onStage?.Invoke(stage!);
             }
         }
         finally
@@ -66,7 +87,7 @@ public static class StageCheck
         return results;
     }
 
-    private static Stage Play(HeadlessHost host, UIManager ui, GameManager game, int index)
+    private static Stage Play(HeadlessHost host, UIManager ui, GameManager game, int index, Army army)
     {
         // The stages up to this one open, so the troop bar offers what a player who got here has: star 2 and 3
         // troops only once enough stages are won.
@@ -76,7 +97,7 @@ public static class StageCheck
         ui.SpawnMap(index, true);
         host.StepSeconds(1.5);
 
-        var allies = PlaceArmy(game, GameManager.StageBudget(index));
+        var allies = PlaceArmy(game, GameManager.StageBudget(index), army);
         host.StepFrames(2);
         var enemies = game.spawnedEnemies.Count;
         game.onStartBattleBtnClicked();
@@ -88,14 +109,15 @@ public static class StageCheck
         var enemiesLeft = EnemyManager.Instance?.GetEnemies().Count ?? 0;
         var result = !game.isEndGame ? "Undecided" : alliesLeft > 0 ? "Victory" : "Defeat";
         var map = ui.currentMap.Exists() ? ui.currentMap!.Name : "";
-        return new Stage(index, map, allies, enemies, result, alliesLeft, enemiesLeft, seconds);
+        return new Stage(index, map, allies, enemies, result, alliesLeft, enemiesLeft, seconds, army);
     }
 
     /// <summary>
-    /// Troops open at this stage, bought round-robin from the dearest down until the budget is spent, set out in rows
-    /// across the player's grid the way placement leaves them: frozen, facing the enemy, listed with the controller.
+    /// Troops open at this stage, bought round-robin from the dearest down (among those the army takes, then among all
+    /// for what is left) until the budget is spent, set out in rows across the player's grid the way placement leaves
+    /// them: frozen, facing the enemy, listed with the controller.
     /// </summary>
-    private static int PlaceArmy(GameManager game, int budget)
+    private static int PlaceArmy(GameManager game, int budget, Army army)
     {
         var open = new List<Troop>();
         foreach (var troop in game.troops)
@@ -111,20 +133,19 @@ public static class StageCheck
         var half = MathF.Max(1f, game.gridSize - 1f);
         var perRow = Math.Max(1, (int)(2f * half / RowSpacing) + 1);
         var capacity = perRow * perRow;
+        var chosen = army switch
+        {
+            Army.Heavy => open.Where(t => t.troopCosts * capacity >= 0.75f * budget).ToList(),
+            Army.Elite => open.Take(3).ToList(),
+            _ => open,
+        };
+        if (chosen.Count == 0)
+            chosen = open.Take(3).ToList();
+
         var bought = new List<Troop>();
         var left = budget;
-        for (var progress = true; progress && open.Count > 0;)
-        {
-            progress = false;
-            foreach (var troop in open)
-            {
-                if (troop.troopCosts > left || bought.Count == capacity)
-                    continue;
-                bought.Add(troop);
-                left -= troop.troopCosts;
-                progress = true;
-            }
-        }
+        BuyRoundRobin(chosen, bought, ref left, capacity);
+        BuyRoundRobin(open, bought, ref left, capacity);
 
         var placed = 0;
         for (var i = 0; i < bought.Count; i++)
@@ -148,5 +169,21 @@ public static class StageCheck
             placed++;
         }
         return placed;
+    }
+
+    private static void BuyRoundRobin(List<Troop> troops, List<Troop> bought, ref int left, int capacity)
+    {
+        for (var progress = true; progress && troops.Count > 0;)
+        {
+            progress = false;
+            foreach (var troop in troops)
+            {
+                if (troop.troopCosts > left || bought.Count == capacity)
+                    continue;
+                bought.Add(troop);
+                left -= troop.troopCosts;
+                progress = true;
+            }
+        }
     }
 }
