@@ -18,18 +18,8 @@ public class Kitsune : Unit
 
     protected override void OnUpdate()
     {
-        HPupdate();
-        if (isDead)
+        if (!StepToTarget())
             return;
-        GroundCheck();
-        FindEnemyTarget();
-        if (isStun)
-            return;
-        if (!IsAlive(currentTarget))
-        {
-            WalkRandomly();
-            return;
-        }
         var d = Vector3.Distance(Transform.Position, currentTarget!.Position);
         if (isChangeToPassive && d > PassiveReach * attackRange)
         {

@@ -30,6 +30,20 @@ public partial class Unit
     /// </summary>
     protected bool PlainStep(float passiveReach)
     {
+        if (!StepToTarget())
+            return false;
+        if (isChangeToPassive && Vector3.Distance(Transform.Position, currentTarget!.Position) > passiveReach * attackRange)
+        {
+            WalkRandomly();
+            return false;
+        }
+        UnitBehavior();
+        return true;
+    }
+
+    /// <summary>The start of the plain frame: health, ground, target search; true when the unit may go on at a live target.</summary>
+    protected bool StepToTarget()
+    {
         HPupdate();
         if (isDead)
             return false;
@@ -42,12 +56,6 @@ public partial class Unit
             WalkRandomly();
             return false;
         }
-        if (isChangeToPassive && Vector3.Distance(Transform.Position, currentTarget!.Position) > passiveReach * attackRange)
-        {
-            WalkRandomly();
-            return false;
-        }
-        UnitBehavior();
         return true;
     }
 
