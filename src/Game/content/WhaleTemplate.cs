@@ -16,15 +16,20 @@ public static class WhaleTemplate
 {
     public const string ModelName = "Whale";
     public const float ClipLength = 2.2f;
-    public const float RiseUpTime = 0.45f;
+    public const float RiseUpTime = 0.5f;
+
+    // The whale has its full size before it arms: a body that grows changes its shape every physics step, and each
+    // new shape would meet the same units afresh.
+    public const float GrowSeconds = 0.4f;
     public const float SelfDestroyTime = 2.1f;
-    public const int Damage = 35;
+    public const int Damage = 25;
 
     public static SceneObject Build(string name, MaterialPalette palette)
     {
         var root = SceneObject.CreateTemplate(name);
         var container = root.AddComponent<parentPrefab>();
         container.audioIndex = SoundIds.WhaleSplash;
+        container.scaleDuration = GrowSeconds;
 
         var whale = SceneObject.Create(ModelName, root.Transform);
         BuildModel(whale.Transform, palette);

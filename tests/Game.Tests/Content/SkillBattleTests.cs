@@ -90,6 +90,8 @@ public class SkillBattleTests
         Assert.NotNull(whale.sonWhaleCollider);
         var skill = whale.GetComponent<Animator>()!.Controller!.FindState(FizzWhale.SkillState)!.Clip;
         Assert.Equal(new[] { nameof(parentPrefab.RiseUpFrame), nameof(parentPrefab.SelfDestroy) }, skill.Events.Select(e => e.FunctionName));
+        // A body that still grows meets the same units afresh every physics step: it arms only at full size.
+        Assert.True(whale.scaleDuration < skill.Events[0].Time);
         var attack = fizz.GetComponent<Animator>()!.Controller!.FindState(Unit._ANIM_ATTACK)!.Clip;
         Assert.Contains(attack.Events, e => e.FunctionName == nameof(Fizz.summonWhale));
 
