@@ -1,6 +1,7 @@
 using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Rendering;
+using FaunaFront.Game.Content.Sounds;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Content;
@@ -67,7 +68,12 @@ public static class EffectTemplates
     }
 
     /// <summary>A slow violet haze circling a unit that is about to fall asleep; it rides on the unit.</summary>
-    public static ParticleSystem Drowsy() => Lingering(DrowsyName, DrowsySeconds, "#B69CFF", rate: 14f, rise: 0.5f, size: 0.22f);
+    public static ParticleSystem Drowsy()
+    {
+        var fx = Lingering(DrowsyName, DrowsySeconds, "#B69CFF", rate: 14f, rise: 0.5f, size: 0.22f);
+        fx.SceneObject.AddComponent<EffectSound>().sound = SoundIds.Sleep;
+        return fx;
+    }
 
     /// <summary>Pale bubbles rising off a sleeping unit.</summary>
     public static ParticleSystem Asleep() => Lingering(AsleepName, AsleepSeconds, "#DDF3FF", rate: 6f, rise: 0.9f, size: 0.34f);

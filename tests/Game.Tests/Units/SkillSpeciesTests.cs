@@ -2,6 +2,8 @@ using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Physics;
 using FaunaFront.Engine.Rendering;
+using FaunaFront.Game.Content;
+using FaunaFront.Game.Content.Sounds;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Tests.Units;
@@ -120,12 +122,14 @@ public class SkillSpeciesTests
     public void A_sheeps_first_blow_puts_its_target_to_sleep_once_until_the_sheep_has_been_without_a_target()
     {
         using var scene = new BattleScene();
-        var drowsy = SceneObject.CreateTemplate("Drowsy").AddComponent<ParticleSystem>();
-        scene.Stuns!.particleDrownsy = drowsy;
+        var sounds = new SoundSpy();
+        EffectTemplates.StatusEffects(scene.Stuns!);
         var (sheep, victim) = Duel(scene, (SleepSheep)Fighter(nameof(SleepSheep)));
 
         Assert.True(scene.Host.StepUntil(() => !sheep.isSheepFirstAttack, maxFrames: 200));
-        Assert.NotNull(victim.Transform.Find("Drowsy(Clone)"));
+        scene.Host.Step();
+        Assert.NotNull(victim.Transform.Find(EffectTemplates.DrowsyName + "(Clone)"));
+        Assert.Equal(1, sounds.Playing(SoundIds.Sleep));
         Assert.False(victim.isSleeping);
         // Asleep after the two drowsy seconds, and woken by the sheep's next blow.
         Assert.True(scene.Host.StepUntil(() => victim.isSleeping, maxFrames: 110));
