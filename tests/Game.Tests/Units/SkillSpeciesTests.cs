@@ -166,6 +166,19 @@ public class SkillSpeciesTests
         Assert.Equal(1, scene.CountLines("bb"));
     }
 
+    [Fact]
+    public void Without_a_status_manager_the_unicorns_first_blow_still_strikes_twice_and_spends_the_skill()
+    {
+        using var scene = new BattleScene(withStunManager: false);
+        var (unicorn, victim) = Duel(scene, (Unicorn)Fighter(nameof(Unicorn)));
+
+        Assert.True(scene.Host.StepUntil(() => victim.lives < 1000f, maxFrames: 200));
+
+        Assert.Equal(980f, victim.lives);
+        Assert.False(victim.isStun);
+        Assert.False(unicorn.isFirstAttack);
+    }
+
     [Theory]
     [InlineData(nameof(Corgi))]
     [InlineData(nameof(SleepSheep))]
