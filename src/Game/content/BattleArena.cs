@@ -79,7 +79,7 @@ public sealed class BattleArena
         var arena = new BattleArena(size, gameManager, environment);
         arena.Allies = new SceneObject("AllyManager").AddComponent<AllyManager>();
         new SceneObject("EnemyManager").AddComponent<EnemyManager>();
-        new SceneObject("StunManager").AddComponent<StunManager>();
+        EffectTemplates.StatusEffects(new SceneObject("StunManager").AddComponent<StunManager>());
         new SceneObject("UpgradeManager").AddComponent<UpgradeManager>();
         return arena;
     }

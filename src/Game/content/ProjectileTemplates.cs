@@ -23,6 +23,7 @@ public sealed class ProjectileTemplates
     public const string LaserBeamName = "LaserBeam";
     public const string LaserHitName = "LaserHit";
     public const string FeatherPuffName = "FeatherPuff";
+    public const string WhaleName = "SummonedWhale";
 
     // Units stand on their origin: an arc that ends this high meets the body of the animal it was aimed at.
     private const float ChestHeight = 0.6f;
@@ -69,6 +70,7 @@ public sealed class ProjectileTemplates
             LaserBeamName => Beam(name),
             LaserHitName => LaserHit(name).SceneObject,
             FeatherPuffName => FeatherPuff(name).SceneObject,
+            WhaleName => WhaleTemplate.Build(name, _palette),
             _ => null,
         };
         if (template != null)

@@ -134,7 +134,24 @@ public sealed class UnitTemplateFactory
             if (!field.Apply(unit, (reference, type) => Resolve(root, reference, type)))
                 Log.Warning($"{entry.Name}: \"{field.Reference}\" for field {field.Name} was not found; the field keeps its default.");
         }
+        SkillParts.Add(unit, rig, radius);
+        foreach (var marker in entry.Components)
+        {
+            if (MarkerType(marker) is { } type)
+                root.AddComponent(type);
+            else
+                Log.Warning($"{entry.Name}: there is no component \"{marker}\"; it is left off.");
+        }
         return root;
+    }
+
+    /// <summary>A plain component of the units' namespace that a template may carry beside its unit (a species marker).</summary>
+    public static Type? MarkerType(string name)
+    {
+        var type = typeof(Unit).Assembly.GetType(typeof(Unit).Namespace + "." + name);
+        return type != null && typeof(Behaviour).IsAssignableFrom(type) && !typeof(Unit).IsAssignableFrom(type) && !type.IsAbstract
+            ? type
+            : null;
     }
 
     private static void Fill(Unit unit, UnitEntry entry)

@@ -45,6 +45,7 @@ public static class DataValidator
         unit.Stats ??= new UnitStats();
         unit.Flags ??= new UnitFlags();
         unit.Rigidbody ??= new RigidbodySettings();
+        unit.Components ??= new List<string>();
         unit.Model ??= new ModelRecipe();
         unit.Model.Body ??= new BodyRecipe();
         unit.Model.Extras ??= new List<PartRecipe>();

@@ -37,6 +37,9 @@ public sealed class UnitEntry
     /// <summary>Public fields of the species class by name, e.g. { "dashRange": 6 }; a text names another roster template for template fields.</summary>
     public Dictionary<string, JsonElement> Fields { get; set; } = new();
 
+    /// <summary>Plain components the template carries beside its unit, by class name (a crab's marker).</summary>
+    public List<string> Components { get; set; } = new();
+
     public RigidbodySettings Rigidbody { get; set; } = new();
 
     public ModelRecipe Model { get; set; } = new();

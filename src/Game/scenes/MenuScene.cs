@@ -116,7 +116,7 @@ public static class MenuScene
             var allies = new SceneObject("AllyManager").AddComponent<AllyManager>();
             allies.animals = templates.ToArray();
             new SceneObject("EnemyManager").AddComponent<EnemyManager>();
-            new SceneObject("StunManager").AddComponent<StunManager>();
+            EffectTemplates.StatusEffects(new SceneObject("StunManager").AddComponent<StunManager>());
             var levels = new SceneObject("UpgradeManager").AddComponent<UpgradeManager>();
             game.troops = IngameCanvasBuilder.TroopList(templates);
             game.winSFXid = SoundIds.Victory;

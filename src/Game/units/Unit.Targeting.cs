@@ -16,29 +16,47 @@ public partial class Unit
     private const float GroundOffset = 0.15f;
     private const float HoldBackDistance = 2f;
 
+    /// <summary>How many times its range a passive unit still chases its target before it wanders instead.</summary>
+    protected const float PassiveReach = 2f;
+
     [NotCloned] private List<Unit>? _searchScratch;
 
     /// <summary>The plain unit's frame: species build their own from the same steps.</summary>
-    protected override void OnUpdate()
+    protected override void OnUpdate() => PlainStep(PassiveReach);
+
+    /// <summary>
+    /// The plain frame, with a passive unit chasing its target up to <paramref name="passiveReach"/> times its range;
+    /// true when it got as far as steering at its target.
+    /// </summary>
+    protected bool PlainStep(float passiveReach)
+    {
+        if (!StepToTarget())
+            return false;
+        if (isChangeToPassive && Vector3.Distance(Transform.Position, currentTarget!.Position) > passiveReach * attackRange)
+        {
+            WalkRandomly();
+            return false;
+        }
+        UnitBehavior();
+        return true;
+    }
+
+    /// <summary>The start of the plain frame: health, ground, target search; true when the unit may go on at a live target.</summary>
+    protected bool StepToTarget()
     {
         HPupdate();
         if (isDead)
-            return;
+            return false;
         GroundCheck();
         FindEnemyTarget();
         if (isStun)
-            return;
+            return false;
         if (!IsAlive(currentTarget))
         {
             WalkRandomly();
-            return;
+            return false;
         }
-        if (isChangeToPassive && Vector3.Distance(Transform.Position, currentTarget!.Position) > 2f * attackRange)
-        {
-            WalkRandomly();
-            return;
-        }
-        UnitBehavior();
+        return true;
     }
 
     public void FindEnemyTarget()
@@ -288,27 +306,7 @@ public partial class Unit
 
         if (!isPlayingFx)
             rb?.AddForce(dir * runSpeed * 0.4f, ForceMode.VelocityChange);
-
-        if (rb != null)
-        {
-            var velocity = rb.Velocity;
-            currentSpeed = velocity.Length();
-            if (runningParticle.Exists())
-            {
-                if (currentSpeed >= 5f * runSpeed)
-                {
-                    if (!runningParticle.IsPlaying)
-                        runningParticle.Play();
-                }
-                else if (runningParticle.IsPlaying)
-                {
-                    runningParticle.Stop();
-                }
-            }
-            var cap = 7f * runSpeed;
-            if (currentSpeed > cap)
-                rb.Velocity = velocity / currentSpeed * cap;
-        }
+        TrackSpeed();
 
         Transform.Rotation = MathUtil.Slerp(Transform.Rotation, MathUtil.LookRotation(dir), rotationSpeed * Time.DeltaTime);
 
@@ -329,6 +327,31 @@ public partial class Unit
         else if (!isAttack)
         {
             ChangeAnim(_ANIM_RUN);
+        }
+    }
+
+    /// <summary>Reads the body's speed after this frame's push: the running effect shows at a sprint, and the speed is capped.</summary>
+    protected void TrackSpeed()
+    {
+        if (rb != null)
+        {
+            var velocity = rb.Velocity;
+            currentSpeed = velocity.Length();
+            if (runningParticle.Exists())
+            {
+                if (currentSpeed >= 5f * runSpeed)
+                {
+                    if (!runningParticle.IsPlaying)
+                        runningParticle.Play();
+                }
+                else if (runningParticle.IsPlaying)
+                {
+                    runningParticle.Stop();
+                }
+            }
+            var cap = 7f * runSpeed;
+            if (currentSpeed > cap)
+                rb.Velocity = velocity / currentSpeed * cap;
         }
     }
 

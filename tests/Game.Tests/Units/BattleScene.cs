@@ -136,7 +136,8 @@ internal sealed class BattleScene : IDisposable
     public const float EndOfAttackFrameAt = 0.4f;
     public const float AttackLength = 0.6f;
 
-    private static AnimatorController BuildController()
+    /// <summary>The test animator: its attack clip calls the three attack events, and any extra events given (time, name).</summary>
+    public static AnimatorController BuildController(params (float Time, string Name)[] extraAttackEvents)
     {
         var controller = new AnimatorController("TestUnit");
         controller.AddState(Unit._ANIM_IDLE, new AnimationClip("idle", 1f, loop: true));
@@ -145,6 +146,8 @@ internal sealed class BattleScene : IDisposable
         attack.AddEvent(AttackFrameAt, nameof(Unit.AttackFrame));
         attack.AddEvent(EndOfAttackFrameAt, nameof(Unit.EndofAttackFrame));
         attack.AddEvent(AttackLength, nameof(Unit.EndOfAttackAnim));
+        foreach (var (time, name) in extraAttackEvents)
+            attack.AddEvent(time, name);
         controller.AddState(Unit._ANIM_ATTACK, attack);
         controller.AddState(Unit._ANIM_SPAWN, new AnimationClip("bounce", 0.5f));
         controller.AddState("Death", new AnimationClip("death", 1f));
