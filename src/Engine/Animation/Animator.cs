@@ -201,14 +201,7 @@ public sealed class Animator : Behaviour
 
     protected override void OnDestroyed() => _system?.Remove(this);
 
-    private static AnimationSystem SystemOf(GameLoop loop)
-    {
-        var system = loop.GetSystem<AnimationSystem>();
-        if (system != null)
-            return system;
-        PlaybackSystems.EnsureAll(loop);
-        return loop.GetSystem<AnimationSystem>()!;
-    }
+    private static AnimationSystem SystemOf(GameLoop loop) => loop.GetOrAddSystem<AnimationSystem>();
 
     /// <summary>One animation step: transitions, time and events, then the pose. <paramref name="frame"/> -1 moves fresh states too.</summary>
     internal void Advance(float deltaTime, long frame)

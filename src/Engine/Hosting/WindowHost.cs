@@ -34,6 +34,7 @@ public sealed class WindowHost : IDisposable
         _screenWidthBefore = Screen.Width;
         _screenHeightBefore = Screen.Height;
         Loop = GameLoop.Reset();
+        HostSystems.AddTo(Loop);
         // A new window starts from the renderer's own defaults, not from what an earlier one was set to.
         Screen.SetResolution(0, 0, false);
         QualitySettings.ResetToDefaults();
