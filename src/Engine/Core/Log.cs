@@ -57,13 +57,18 @@ public static class Log
 
     /// <summary>
     /// Writes the log to a file in the folder <paramref name="folder"/> names (asked at every line, since it may move),
-    /// starting with the lines written so far.
+    /// starting with the lines written so far. Null keeps the lines back again until a folder is named.
     /// </summary>
-    public static void WriteFileIn(Func<string> folder)
+    public static void WriteFileIn(Func<string>? folder)
     {
         lock (Gate)
         {
             _folder = folder;
+            if (folder == null)
+            {
+                FileSink.Dispose();
+                return;
+            }
             while (EarlyLines.Count > 0)
                 WriteLineToFile(EarlyLines.Dequeue());
         }
