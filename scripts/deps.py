@@ -67,6 +67,12 @@ def strip(text):
     return ''.join(out)
 
 
+def declared(code):
+    """Type names a file declares; an attribute also goes by its short name."""
+    names = set(DECL.findall(code))
+    return names | {n[:-len('Attribute')] for n in names if n.endswith('Attribute') and len(n) > len('Attribute')}
+
+
 def scan(root, prefix):
     """Files of each folder under root: namespace, declared types, used namespaces, identifiers."""
     files = []
@@ -86,7 +92,7 @@ def scan(root, prefix):
                 'path': rel,
                 'folder': folder,
                 'namespace': ns.group(1) if ns else '',
-                'declares': set(DECL.findall(code)),
+                'declares': declared(code),
                 'extensions': set(EXTENSION.findall(code)),
                 'usings': set(USING.findall(code)),
                 'qualified': set(QUALIFIED.findall(code)),

@@ -31,6 +31,9 @@ internal sealed class UiSystem : EngineSystem
 
     public override int Order => 500;
 
+    /// <summary>On-screen joysticks of this loop by name.</summary>
+    public Dictionary<string, Joystick> Joysticks { get; } = new(StringComparer.Ordinal);
+
     public static UiSystem Current
     {
         get
