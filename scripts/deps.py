@@ -16,6 +16,7 @@ USING = re.compile(r'^\s*(?:global\s+)?using\s+(?:static\s+)?(?:\w+\s*=\s*)?([\w
 EXTENSION = re.compile(r'\bstatic\s+[\w<>\[\],.? ]+?\s+([A-Z]\w*)\s*(?:<[^>]*>)?\s*\(\s*this\b')
 IDENT = re.compile(r'\b[A-Z]\w*\b')
 QUALIFIED = re.compile(r'\b(FaunaFront(?:\.\w+)+)')
+PARTIAL = re.compile(r'(?<![\w.])([A-Z]\w*(?:\.[A-Z]\w*)+)')
 
 
 def strip(text):
@@ -96,6 +97,7 @@ def scan(root, prefix):
                 'extensions': set(EXTENSION.findall(code)),
                 'usings': set(USING.findall(code)),
                 'qualified': set(QUALIFIED.findall(code)),
+                'partial': set(PARTIAL.findall(USING.sub('', NAMESPACE.sub('', code)))),
                 'idents': set(IDENT.findall(USING.sub('', NAMESPACE.sub('', code)))),
             })
     return files
@@ -116,6 +118,16 @@ def graph(files):
             parts = q.split('.')
             for k in range(2, len(parts)):
                 reachable.add('.'.join(parts[:k]))
+        # A name qualified from a namespace the file sits in (Hosting.GpuContext inside FaunaFront.Engine.UI).
+        enclosing = f['namespace'].split('.')
+        for q in f['partial']:
+            parts = q.split('.')
+            for k in range(len(enclosing), 0, -1):
+                for cut in range(1, len(parts)):
+                    ns = '.'.join(enclosing[:k] + parts[:cut])
+                    if ns in ns_folder and parts[cut] in types[ns]:
+                        f['qualified'].add(ns + '.' + parts[cut])
+                        reachable.add(ns)
         for ns in sorted(reachable):
             target = ns_folder.get(ns)
             if target is None or target == f['folder']:
