@@ -4,14 +4,22 @@ namespace FaunaFront.Engine.Core;
 
 /// <summary>
 /// A component with an enabled flag and the engine's hooks. Override the hooks you need; the engine only calls
-/// per-frame hooks that a type overrides.
+/// per-frame hooks that a type overrides. Contacts and triggers reach behaviours that implement the listener
+/// interfaces of Physics (<c>IContactListener</c>, <c>IContactStayListener</c>, <c>ITriggerListener</c>).
 /// <para>
-/// Creation and enabling run at once when the object comes alive or is switched on. Each frame then runs: physics
-/// steps (for each: pending starts, <see cref="OnPhysicsStep"/>, the world step, then the contact and trigger callbacks
-/// of behaviours that implement the physics listener interfaces);
-/// pending starts and <see cref="OnUpdate"/>; routines waiting for the next frame or for seconds; animators (their
-/// clip events) and tweens; <see cref="OnLateUpdate"/>; removal of everything destroyed so far
-/// (<see cref="OnDisabled"/> and <see cref="OnDestroyed"/>); drawing; routines waiting for the end of the frame.
+/// Creation and enabling run at once when the object comes alive or is switched on. Each frame then runs, in order:
+/// 1. time: the real time since the last frame, capped at 1/3 s, times the time scale;
+/// 2. input;
+/// 3. physics steps of 0.02 s of game time, as many as have built up; each runs pending starts,
+///    <see cref="OnPhysicsStep"/>, the world step, then the contact and trigger callbacks;
+/// 4. pending starts, then <see cref="OnUpdate"/>;
+/// 5. routines waiting for the next frame or for seconds;
+/// 6. animators (their clip events fire here), then tweens;
+/// 7. <see cref="OnLateUpdate"/>;
+/// 8. removal of everything destroyed so far: <see cref="OnDisabled"/>, <see cref="OnDestroyed"/>, its routines stop;
+/// 9. drawing, 3D then interface;
+/// 10. routines waiting for the end of the frame (what they destroy is removed in step 8 of the next frame);
+/// then any scene load that was asked for.
 /// </para>
 /// </summary>
 public abstract class Behaviour : Component
@@ -61,7 +69,7 @@ public abstract class Behaviour : Component
     /// <summary>Every physics step of 0.02 s of game time, before the world moves; none in a frame too short for a step.</summary>
     protected virtual void OnPhysicsStep() { }
 
-    /// <summary>Once a frame, after the frame's physics steps.</summary>
+    /// <summary>Once a frame, after the frame's physics steps and their contacts and triggers.</summary>
     protected virtual void OnUpdate() { }
 
     /// <summary>Once a frame, after updates, routines, animators and tweens.</summary>
@@ -70,10 +78,13 @@ public abstract class Behaviour : Component
     /// <summary>When the behaviour is switched off or its object deactivated, and as an enabled one is destroyed.</summary>
     protected virtual void OnDisabled() { }
 
-    /// <summary>The application lost (true) or regained (false) the foreground.</summary>
+    /// <summary>Between frames, when the host sees the application lose (true) or regain (false) the foreground.</summary>
     protected virtual void OnPause(bool paused) { }
 
-    /// <summary>In the removal step of the frame in which the object was destroyed, after <see cref="OnDisabled"/>.</summary>
+    /// <summary>
+    /// In the first removal step once the object is destroyed (and its delay is up): the same frame, or the next one
+    /// when an end-of-frame routine destroyed it; after <see cref="OnDisabled"/>.
+    /// </summary>
     protected virtual void OnDestroyed() { }
 
     // Entry points for the engine's systems (the hooks themselves stay protected).
