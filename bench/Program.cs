@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Game.GameDataFolder.Use();
         if (args.Length > 0 && args[0] == "soak")
             return SoakCommand.Run(args);
         if (args.Length > 0 && args[0] == "stages")

@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        GameDataFolder.Use();
         if (!WindowHost.CanOpenWindow(out var reason))
         {
             Console.Error.WriteLine(reason);

@@ -5,6 +5,7 @@ using FaunaFront.Engine.Platform;
 using FaunaFront.Engine.Rendering;
 using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.UI;
+using FaunaFront.Game;
 using FaunaFront.Game.Content;
 using FaunaFront.Game.Data;
 using FaunaFront.Game.Progression;
@@ -28,6 +29,7 @@ public static class Program
             return 2;
         }
         var folder = args[0];
+        GameDataFolder.Use();
         DataFolder.SetOverride(folder);
         // Standard output carries the report; nothing else may appear there.
         Log.EchoToConsole = false;

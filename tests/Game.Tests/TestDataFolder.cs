@@ -9,6 +9,7 @@ internal static class TestDataFolder
     [ModuleInitializer]
     internal static void Init()
     {
+        GameDataFolder.Use();
         if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(DataFolder.OverrideVariable)))
             DataFolder.SetOverride(Path.Combine(Path.GetTempPath(), "fauna-front-tests-" + Environment.ProcessId));
     }

@@ -2,7 +2,7 @@ using FaunaFront.Engine.Core;
 
 namespace FaunaFront.Engine.Animation;
 
-/// <summary>Advances every enabled animator in the animation step of the frame; added by the first animator created.</summary>
+/// <summary>Advances every enabled animator in the animation step of the frame, before the tweens; the host adds it.</summary>
 public sealed class AnimationSystem : EngineSystem
 {
     private readonly ActiveList<Animator> _animators = new();

@@ -13,13 +13,7 @@ public sealed class Animator : Behaviour
     private AnimatorController? _controller;
 
     // Everything below is per-instance playback state; a copy made from a template starts afresh.
-    [NotCloned] private StatePlayback _current;
-    [NotCloned] private StatePlayback _next;
-    [NotCloned] private bool _inTransition;
-    [NotCloned] private bool _fromSnapshot;
-    [NotCloned] private float _transitionElapsed;
-    [NotCloned] private float _transitionDuration;
-    [NotCloned] private long _transitionStartFrame;
+    [NotCloned] private Playback _play;
     [NotCloned] private int _version;
     [NotCloned] private Dictionary<string, float>? _values;
     [NotCloned] private HashSet<string>? _triggers;
@@ -29,25 +23,15 @@ public sealed class Animator : Behaviour
     // the last request of a frame wins, as when requests are only looked at by the next animation step.
     [NotCloned] private bool _baseValid;
     [NotCloned] private long _baseFrame;
-    [NotCloned] private StatePlayback _baseCurrent;
-    [NotCloned] private StatePlayback _baseNext;
-    [NotCloned] private bool _baseInTransition;
-    [NotCloned] private bool _baseFromSnapshot;
-    [NotCloned] private float _baseElapsed;
-    [NotCloned] private float _baseDuration;
-    [NotCloned] private long _baseTransitionStartFrame;
+    [NotCloned] private Playback _base;
 
     // Part bindings: one per distinct track path over all states of the controller.
     [NotCloned] private bool _bound;
     [NotCloned] private AnimatorController? _boundController;
     [NotCloned] private int _boundRevision;
     [NotCloned] private Transform?[]? _parts;
-    [NotCloned] private Vector3[]? _restPosition;
-    [NotCloned] private Quaternion[]? _restRotation;
-    [NotCloned] private Vector3[]? _restScale;
-    [NotCloned] private Vector3[]? _snapPosition;
-    [NotCloned] private Quaternion[]? _snapRotation;
-    [NotCloned] private Vector3[]? _snapScale;
+    [NotCloned] private PartPose[]? _rest;
+    [NotCloned] private PartPose[]? _snap;
     [NotCloned] private int[][]? _trackOf;
 
     public AnimatorController? Controller
@@ -59,9 +43,9 @@ public sealed class Animator : Behaviour
                 return;
             _controller = value;
             _bound = false;
-            _current = default;
-            _next = default;
-            _inTransition = false;
+            _play.Current = default;
+            _play.Next = default;
+            _play.InTransition = false;
             _baseValid = false;
             _version++;
             EnsureStarted();
@@ -79,19 +63,19 @@ public sealed class Animator : Behaviour
     /// <summary>Stored for templates that state it; clips never move the object itself through root motion.</summary>
     public bool ApplyRootMotion { get; set; }
 
-    public bool IsInTransition => _inTransition;
+    public bool IsInTransition => _play.InTransition;
 
     /// <summary>The state playing now; during a cross-fade it is the state being left.</summary>
     public AnimatorStateInfo GetCurrentState()
     {
         EnsureStarted();
-        return new AnimatorStateInfo(_current.State, _current.Time);
+        return new AnimatorStateInfo(_play.Current.State, _play.Current.Time);
     }
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer = 0) => GetCurrentState();
 
     /// <summary>The state a cross-fade is moving to; invalid when none runs.</summary>
-    public AnimatorStateInfo GetNextState() => _inTransition ? new AnimatorStateInfo(_next.State, _next.Time) : default;
+    public AnimatorStateInfo GetNextState() => _play.InTransition ? new AnimatorStateInfo(_play.Next.State, _play.Next.Time) : default;
 
     public bool HasState(string name) => _controller?.FindState(name) != null;
 
@@ -103,22 +87,22 @@ public sealed class Animator : Behaviour
             return;
         EnsureStarted();
         BeginRequest();
-        if (_inTransition)
+        if (_play.InTransition)
         {
-            if (_next.State == state)
+            if (_play.Next.State == state)
                 return;
-            if (_current.State == state)
+            if (_play.Current.State == state)
             {
                 // Back to the state being left: drop the fade and keep it where it is.
-                _inTransition = false;
-                _fromSnapshot = false;
-                _next = default;
+                _play.InTransition = false;
+                _play.FromSnapshot = false;
+                _play.Next = default;
                 _version++;
                 RestoreUnanimated(state);
                 return;
             }
         }
-        else if (_current.State == state)
+        else if (_play.Current.State == state)
         {
             return;
         }
@@ -201,14 +185,7 @@ public sealed class Animator : Behaviour
 
     protected override void OnDestroyed() => _system?.Remove(this);
 
-    private static AnimationSystem SystemOf(GameLoop loop)
-    {
-        var system = loop.GetSystem<AnimationSystem>();
-        if (system != null)
-            return system;
-        PlaybackSystems.EnsureAll(loop);
-        return loop.GetSystem<AnimationSystem>()!;
-    }
+    private static AnimationSystem SystemOf(GameLoop loop) => loop.GetOrAddSystem<AnimationSystem>();
 
     /// <summary>One animation step: transitions, time and events, then the pose. <paramref name="frame"/> -1 moves fresh states too.</summary>
     internal void Advance(float deltaTime, long frame)
@@ -219,7 +196,7 @@ public sealed class Animator : Behaviour
         if (!_bound || _boundController != _controller || _boundRevision != _controller.Revision)
             Bind();
         EnsureStarted();
-        if (_current.State == null)
+        if (_play.Current.State == null)
             return;
         if (deltaTime < 0f)
             deltaTime = 0f;
@@ -227,22 +204,22 @@ public sealed class Animator : Behaviour
         EvaluateTransitions();
 
         var version = _version;
-        StepCurrent(deltaTime, frame);
-        if (_version == version && _inTransition)
-            StepNext(deltaTime, frame);
+        StepState(ref _play.Current, deltaTime, frame);
+        if (_version == version && _play.InTransition)
+            StepState(ref _play.Next, deltaTime, frame);
 
-        if (_inTransition)
+        if (_play.InTransition)
         {
-            if (_transitionStartFrame != frame)
-                _transitionElapsed += deltaTime * MathF.Max(Speed, 0f);
-            if (_transitionElapsed >= _transitionDuration)
+            if (_play.TransitionStartFrame != frame)
+                _play.Elapsed += deltaTime * MathF.Max(Speed, 0f);
+            if (_play.Elapsed >= _play.Duration)
             {
-                _current = _next;
-                _next = default;
-                _inTransition = false;
-                _fromSnapshot = false;
+                _play.Current = _play.Next;
+                _play.Next = default;
+                _play.InTransition = false;
+                _play.FromSnapshot = false;
                 _version++;
-                RestoreUnanimated(_current.State!);
+                RestoreUnanimated(_play.Current.State!);
             }
         }
         ApplyPose();
@@ -254,25 +231,13 @@ public sealed class Animator : Behaviour
         var frame = CurrentFrame;
         if (_baseValid && _baseFrame == frame)
         {
-            _current = _baseCurrent;
-            _next = _baseNext;
-            _inTransition = _baseInTransition;
-            _fromSnapshot = _baseFromSnapshot;
-            _transitionElapsed = _baseElapsed;
-            _transitionDuration = _baseDuration;
-            _transitionStartFrame = _baseTransitionStartFrame;
+            _play = _base;
             _version++;
             return;
         }
         _baseValid = true;
         _baseFrame = frame;
-        _baseCurrent = _current;
-        _baseNext = _next;
-        _baseInTransition = _inTransition;
-        _baseFromSnapshot = _fromSnapshot;
-        _baseElapsed = _transitionElapsed;
-        _baseDuration = _transitionDuration;
-        _baseTransitionStartFrame = _transitionStartFrame;
+        _base = _play;
     }
 
     private AnimatorState? Lookup(string stateName)
@@ -287,16 +252,16 @@ public sealed class Animator : Behaviour
 
     private void EnsureStarted()
     {
-        if (_current.State == null && _controller?.DefaultState != null)
-            _current = new StatePlayback(_controller.DefaultState, 0.0, CurrentFrame);
+        if (_play.Current.State == null && _controller?.DefaultState != null)
+            _play.Current = new StatePlayback(_controller.DefaultState, 0.0, CurrentFrame);
     }
 
     private void SwitchTo(AnimatorState state, double time)
     {
-        _current = new StatePlayback(state, time, CurrentFrame);
-        _next = default;
-        _inTransition = false;
-        _fromSnapshot = false;
+        _play.Current = new StatePlayback(state, time, CurrentFrame);
+        _play.Next = default;
+        _play.InTransition = false;
+        _play.FromSnapshot = false;
         _version++;
         RestoreUnanimated(state);
     }
@@ -305,30 +270,30 @@ public sealed class Animator : Behaviour
     {
         EnsureStarted();
         var restart = !float.IsNegativeInfinity(normalizedTimeOffset);
-        if (!restart && (_inTransition ? _next.State == state : _current.State == state))
+        if (!restart && (_play.InTransition ? _play.Next.State == state : _play.Current.State == state))
             return;
         var startTime = restart ? (double)normalizedTimeOffset * state.Length : 0.0;
-        if (seconds <= 0f || _current.State == null)
+        if (seconds <= 0f || _play.Current.State == null)
         {
             SwitchTo(state, startTime);
             return;
         }
-        if (_inTransition)
+        if (_play.InTransition)
         {
             // A fade that interrupts a fade starts from the pose on screen, so nothing jumps.
             TakeSnapshot();
-            _current = _next;
-            _fromSnapshot = true;
+            _play.Current = _play.Next;
+            _play.FromSnapshot = true;
         }
         else
         {
-            _fromSnapshot = false;
+            _play.FromSnapshot = false;
         }
-        _next = new StatePlayback(state, startTime, CurrentFrame);
-        _inTransition = true;
-        _transitionElapsed = 0f;
-        _transitionDuration = seconds;
-        _transitionStartFrame = CurrentFrame;
+        _play.Next = new StatePlayback(state, startTime, CurrentFrame);
+        _play.InTransition = true;
+        _play.Elapsed = 0f;
+        _play.Duration = seconds;
+        _play.TransitionStartFrame = CurrentFrame;
         _version++;
     }
 
@@ -340,14 +305,14 @@ public sealed class Animator : Behaviour
             var tr = transitions[i];
             if (tr.From != null)
             {
-                if (_inTransition || tr.From != _current.State)
+                if (_play.InTransition || tr.From != _play.Current.State)
                     continue;
             }
-            else if (!tr.CanTransitionToSelf && tr.To == (_inTransition ? _next.State : _current.State))
+            else if (!tr.CanTransitionToSelf && tr.To == (_play.InTransition ? _play.Next.State : _play.Current.State))
             {
                 continue;
             }
-            if (tr.ExitTime is float exit && _current.Time / _current.State!.Length < exit)
+            if (tr.ExitTime is float exit && _play.Current.Time / _play.Current.State!.Length < exit)
                 continue;
             if (!ConditionsHold(tr))
                 continue;
@@ -365,7 +330,7 @@ public sealed class Animator : Behaviour
     private void BeginFadeFromTransition(AnimatorTransition tr)
     {
         var seconds = tr.DurationSeconds;
-        if (tr.To == (_inTransition ? _next.State : _current.State))
+        if (tr.To == (_play.InTransition ? _play.Next.State : _play.Current.State))
             BeginFade(tr.To, seconds, 0f); // a transition to itself restarts the state
         else
             BeginFade(tr.To, seconds, float.NegativeInfinity);
@@ -400,25 +365,15 @@ public sealed class Animator : Behaviour
 
     private float GetValue(string name) => _values != null && _values.TryGetValue(name, out var v) ? v : 0f;
 
-    private void StepCurrent(float deltaTime, long frame)
+    /// <summary>Moves one state on (the one playing, or the one being faded in) and fires the events it passes.</summary>
+    private void StepState(ref StatePlayback playback, float deltaTime, long frame)
     {
-        var state = _current.State!;
-        var prev = _current.Time;
-        var fresh = _current.Fresh;
-        var now = prev + (_current.StartFrame == frame ? 0.0 : (double)deltaTime * StateSpeed(state));
-        _current.Time = now;
-        _current.Fresh = false;
-        FireEvents(state.Clip, prev, now, fresh);
-    }
-
-    private void StepNext(float deltaTime, long frame)
-    {
-        var state = _next.State!;
-        var prev = _next.Time;
-        var fresh = _next.Fresh;
-        var now = prev + (_next.StartFrame == frame ? 0.0 : (double)deltaTime * StateSpeed(state));
-        _next.Time = now;
-        _next.Fresh = false;
+        var state = playback.State!;
+        var prev = playback.Time;
+        var fresh = playback.Fresh;
+        var now = prev + (playback.StartFrame == frame ? 0.0 : (double)deltaTime * StateSpeed(state));
+        playback.Time = now;
+        playback.Fresh = false;
         FireEvents(state.Clip, prev, now, fresh);
     }
 
@@ -488,12 +443,8 @@ public sealed class Animator : Behaviour
         }
         var n = paths.Count;
         _parts = new Transform?[n];
-        _restPosition = new Vector3[n];
-        _restRotation = new Quaternion[n];
-        _restScale = new Vector3[n];
-        _snapPosition = new Vector3[n];
-        _snapRotation = new Quaternion[n];
-        _snapScale = new Vector3[n];
+        _rest = new PartPose[n];
+        _snap = new PartPose[n];
         foreach (var (path, index) in paths)
         {
             var part = path.Length == 0 || path == "." ? Transform : Transform.Find(path);
@@ -501,11 +452,7 @@ public sealed class Animator : Behaviour
                 Log.Warning($"Animator on {Name}: no part at '{path}'.");
             _parts[index] = part;
             if (part != null)
-            {
-                _restPosition[index] = part.LocalPosition;
-                _restRotation[index] = part.LocalRotation;
-                _restScale[index] = part.LocalScale;
-            }
+                _rest[index] = PartPose.Of(part);
         }
         _trackOf = new int[controller.States.Count][];
         foreach (var state in controller.States)
@@ -536,9 +483,7 @@ public sealed class Animator : Behaviour
             var part = _parts[i];
             if (part == null)
                 continue;
-            _snapPosition![i] = part.LocalPosition;
-            _snapRotation![i] = part.LocalRotation;
-            _snapScale![i] = part.LocalScale;
+            _snap![i] = PartPose.Of(part);
         }
     }
 
@@ -552,13 +497,7 @@ public sealed class Animator : Behaviour
             var part = _parts[i];
             if (part == null || part.SceneObject.IsDestroyed)
                 continue;
-            var track = TrackFor(state, i);
-            if (track == null || track.Position.Count == 0)
-                part.LocalPosition = _restPosition![i];
-            if (track == null || track.Rotation.Count == 0)
-                part.LocalRotation = _restRotation![i];
-            if (track == null || track.Scale.Count == 0)
-                part.LocalScale = _restScale![i];
+            _rest![i].ApplyTo(part, PartPose.All & ~PartPose.ChannelsOf(TrackFor(state, i)));
         }
     }
 
@@ -566,55 +505,51 @@ public sealed class Animator : Behaviour
     {
         if (_parts == null)
             return;
-        var from = _fromSnapshot ? null : _current.State;
-        var to = _inTransition ? _next.State : null;
-        var w = _inTransition ? MathUtil.Clamp01(_transitionDuration <= 0f ? 1f : _transitionElapsed / _transitionDuration) : 0f;
-        var timeA = _current.ClipTime;
-        var timeB = _next.ClipTime;
+        var from = _play.FromSnapshot ? null : _play.Current.State;
+        var to = _play.InTransition ? _play.Next.State : null;
+        var w = _play.InTransition ? MathUtil.Clamp01(_play.Duration <= 0f ? 1f : _play.Elapsed / _play.Duration) : 0f;
+        var timeA = _play.Current.ClipTime;
+        var timeB = _play.Next.ClipTime;
         for (var i = 0; i < _parts.Length; i++)
         {
             var part = _parts[i];
             if (part == null || part.SceneObject.IsDestroyed)
                 continue;
             var a = TrackFor(from, i);
-            var b = TrackFor(to, i);
             if (to == null)
             {
-                if (a == null)
-                    continue;
-                if (a.Position.Count > 0)
-                    part.LocalPosition = a.Position.Sample(timeA);
-                if (a.Rotation.Count > 0)
-                    part.LocalRotation = a.Rotation.Sample(timeA);
-                if (a.Scale.Count > 0)
-                    part.LocalScale = a.Scale.Sample(timeA);
+                if (a != null)
+                    PartPose.Sample(a, timeA, default, out var animated).ApplyTo(part, animated);
                 continue;
             }
-
-            var aHasPos = _fromSnapshot || (a != null && a.Position.Count > 0);
-            var bHasPos = b != null && b.Position.Count > 0;
-            if (aHasPos || bHasPos)
+            PartPose poseA;
+            int channelsA;
+            if (_play.FromSnapshot)
             {
-                var pa = _fromSnapshot ? _snapPosition![i] : aHasPos ? a!.Position.Sample(timeA) : _restPosition![i];
-                var pb = bHasPos ? b!.Position.Sample(timeB) : _restPosition![i];
-                part.LocalPosition = Vector3.Lerp(pa, pb, w);
+                poseA = _snap![i];
+                channelsA = PartPose.All;
             }
-            var aHasRot = _fromSnapshot || (a != null && a.Rotation.Count > 0);
-            var bHasRot = b != null && b.Rotation.Count > 0;
-            if (aHasRot || bHasRot)
+            else
             {
-                var ra = _fromSnapshot ? _snapRotation![i] : aHasRot ? a!.Rotation.Sample(timeA) : _restRotation![i];
-                var rb = bHasRot ? b!.Rotation.Sample(timeB) : _restRotation![i];
-                part.LocalRotation = Quaternion.Slerp(ra, rb, w);
+                poseA = PartPose.Sample(a, timeA, _rest![i], out channelsA);
             }
-            var aHasScale = _fromSnapshot || (a != null && a.Scale.Count > 0);
-            var bHasScale = b != null && b.Scale.Count > 0;
-            if (aHasScale || bHasScale)
-            {
-                var sa = _fromSnapshot ? _snapScale![i] : aHasScale ? a!.Scale.Sample(timeA) : _restScale![i];
-                var sb = bHasScale ? b!.Scale.Sample(timeB) : _restScale![i];
-                part.LocalScale = Vector3.Lerp(sa, sb, w);
-            }
+            var poseB = PartPose.Sample(TrackFor(to, i), timeB, _rest![i], out var channelsB);
+            PartPose.Blend(poseA, poseB, w).ApplyTo(part, channelsA | channelsB);
         }
+    }
+
+    /// <summary>
+    /// The part of a controller-wide playback that a frame's later requests start again from: the state playing, the
+    /// one being faded in, and the fade.
+    /// </summary>
+    private struct Playback
+    {
+        public StatePlayback Current;
+        public StatePlayback Next;
+        public bool InTransition;
+        public bool FromSnapshot;
+        public float Elapsed;
+        public float Duration;
+        public long TransitionStartFrame;
     }
 }

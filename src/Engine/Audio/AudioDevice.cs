@@ -1,4 +1,3 @@
-using FaunaFront.Engine.Animation;
 using FaunaFront.Engine.Core;
 using Raylib_cs;
 
@@ -40,9 +39,7 @@ public static class AudioDevice
             return false;
         }
         Generation++;
-        var loop = GameLoop.Current;
-        PlaybackSystems.EnsureAll(loop);
-        loop.GetSystem<AudioSystem>()!.OwnsDevice = true;
+        GameLoop.Current.GetOrAddSystem<AudioSystem>().OwnsDevice = true;
         return true;
     }
 

@@ -1,4 +1,3 @@
-using FaunaFront.Engine.Animation;
 using FaunaFront.Engine.Core;
 
 namespace FaunaFront.Engine.Audio;
@@ -156,14 +155,7 @@ public sealed class AudioSource : Behaviour
         _system?.Remove(this);
     }
 
-    private static AudioSystem SystemOf(GameLoop loop)
-    {
-        var system = loop.GetSystem<AudioSystem>();
-        if (system != null)
-            return system;
-        PlaybackSystems.EnsureAll(loop);
-        return loop.GetSystem<AudioSystem>()!;
-    }
+    private static AudioSystem SystemOf(GameLoop loop) => loop.GetOrAddSystem<AudioSystem>();
 
     /// <summary>The audio step: play positions move on, finished voices end, the device hears the new volumes.</summary>
     internal void Tick(float deltaTime, long frame)

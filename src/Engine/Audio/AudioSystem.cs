@@ -1,11 +1,10 @@
-using FaunaFront.Engine.Animation;
 using FaunaFront.Engine.Core;
 
 namespace FaunaFront.Engine.Audio;
 
 /// <summary>
 /// Moves every enabled source on at the end of each frame (game time) and hands mute, volume and mixer changes to the
-/// sounds already playing. Added by the first source; closes the device on shutdown when it opened it.
+/// sounds already playing. The host adds it; closes the device on shutdown when it opened it.
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {

@@ -1,17 +1,25 @@
 using System.Collections;
-using FaunaFront.Engine.Physics;
 
 namespace FaunaFront.Engine.Core;
 
 /// <summary>
 /// A component with an enabled flag and the engine's hooks. Override the hooks you need; the engine only calls
-/// per-frame hooks that a type overrides.
+/// per-frame hooks that a type overrides. Contacts and triggers reach behaviours that implement the listener
+/// interfaces of Physics (<c>IContactListener</c>, <c>IContactStayListener</c>, <c>ITriggerListener</c>).
 /// <para>
-/// Creation and enabling run at once when the object comes alive or is switched on. Each frame then runs: physics
-/// steps (for each: pending starts, <see cref="OnPhysicsStep"/>, the world step, then contact and trigger hooks);
-/// pending starts and <see cref="OnUpdate"/>; routines waiting for the next frame or for seconds; animators (their
-/// clip events) and tweens; <see cref="OnLateUpdate"/>; removal of everything destroyed so far
-/// (<see cref="OnDisabled"/> and <see cref="OnDestroyed"/>); drawing; routines waiting for the end of the frame.
+/// Creation and enabling run at once when the object comes alive or is switched on. Each frame then runs, in order:
+/// 1. time: the real time since the last frame, capped at 1/3 s, times the time scale;
+/// 2. input;
+/// 3. physics steps of 0.02 s of game time, as many as have built up; each runs pending starts,
+///    <see cref="OnPhysicsStep"/>, the world step, then the contact and trigger callbacks;
+/// 4. pending starts, then <see cref="OnUpdate"/>;
+/// 5. routines waiting for the next frame or for seconds;
+/// 6. animators (their clip events fire here), then tweens;
+/// 7. <see cref="OnLateUpdate"/>;
+/// 8. removal of everything destroyed so far: <see cref="OnDisabled"/>, <see cref="OnDestroyed"/>, its routines stop;
+/// 9. drawing, 3D then interface;
+/// 10. routines waiting for the end of the frame (what they destroy is removed in step 8 of the next frame);
+/// then any scene load that was asked for.
 /// </para>
 /// </summary>
 public abstract class Behaviour : Component
@@ -61,34 +69,22 @@ public abstract class Behaviour : Component
     /// <summary>Every physics step of 0.02 s of game time, before the world moves; none in a frame too short for a step.</summary>
     protected virtual void OnPhysicsStep() { }
 
-    /// <summary>Once a frame, after the frame's physics steps.</summary>
+    /// <summary>Once a frame, after the frame's physics steps and their contacts and triggers.</summary>
     protected virtual void OnUpdate() { }
 
     /// <summary>Once a frame, after updates, routines, animators and tweens.</summary>
     protected virtual void OnLateUpdate() { }
 
-    /// <summary>In the physics step in which a collider of this object first touches another (with its points).</summary>
-    protected virtual void OnContactEnter(Collision collision) { }
-
-    /// <summary>Every physics step while a contact that began earlier goes on (only raised on types that override it).</summary>
-    protected virtual void OnContactStay(Collision collision) { }
-
-    /// <summary>In the physics step in which a trigger of this object and another collider begin to overlap.</summary>
-    protected virtual void OnTriggerEnter(Collider other) { }
-
-    /// <summary>Every later physics step while that overlap goes on.</summary>
-    protected virtual void OnTriggerStay(Collider other) { }
-
-    /// <summary>In the physics step in which the overlap ends, or in which the other collider is switched off or removed.</summary>
-    protected virtual void OnTriggerExit(Collider other) { }
-
     /// <summary>When the behaviour is switched off or its object deactivated, and as an enabled one is destroyed.</summary>
     protected virtual void OnDisabled() { }
 
-    /// <summary>The application lost (true) or regained (false) the foreground.</summary>
+    /// <summary>Between frames, when the host sees the application lose (true) or regain (false) the foreground.</summary>
     protected virtual void OnPause(bool paused) { }
 
-    /// <summary>In the removal step of the frame in which the object was destroyed, after <see cref="OnDisabled"/>.</summary>
+    /// <summary>
+    /// In the first removal step once the object is destroyed (and its delay is up): the same frame, or the next one
+    /// when an end-of-frame routine destroyed it; after <see cref="OnDisabled"/>.
+    /// </summary>
     protected virtual void OnDestroyed() { }
 
     // Entry points for the engine's systems (the hooks themselves stay protected).
@@ -96,20 +92,6 @@ public abstract class Behaviour : Component
     internal void CallLateUpdate() => OnLateUpdate();
     internal void CallPhysicsStep() => OnPhysicsStep();
     internal void CallPause(bool paused) => OnPause(paused);
-    internal void CallContactEnter(Collision collision) => GameLoop.Guard(this, collision, static (b, c) => b.OnContactEnter(c));
-    internal void CallContactStay(Collision collision) => GameLoop.Guard(this, collision, static (b, c) => b.OnContactStay(c));
-
-    /// <summary>Whether this behaviour's type listens to ongoing contacts, so physics only reports them where wanted.</summary>
-    internal bool WantsContactStay => StayListeners.GetOrAdd(GetType(), static t =>
-    {
-        var m = t.GetMethod(nameof(OnContactStay), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, new[] { typeof(Collision) });
-        return m != null && m.DeclaringType != typeof(Behaviour);
-    });
-
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> StayListeners = new();
-    internal void CallTriggerEnter(Collider other) => GameLoop.Guard(this, other, static (b, c) => b.OnTriggerEnter(c));
-    internal void CallTriggerStay(Collider other) => GameLoop.Guard(this, other, static (b, c) => b.OnTriggerStay(c));
-    internal void CallTriggerExit(Collider other) => GameLoop.Guard(this, other, static (b, c) => b.OnTriggerExit(c));
 
     // Routines.
 

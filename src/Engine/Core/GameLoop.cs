@@ -1,5 +1,3 @@
-using FaunaFront.Engine.Storage;
-
 namespace FaunaFront.Engine.Core;
 
 /// <summary>
@@ -162,8 +160,6 @@ public sealed class GameLoop
 
         foreach (var s in _stepOrder)
             s.EndFrame();
-        // Settings changed this frame reach the disk now, so a crash loses nothing the player saw happen.
-        Preferences.Flush();
         Phase = FramePhase.Idle;
     }
 
@@ -197,7 +193,6 @@ public sealed class GameLoop
         }
         _systems.Clear();
         _stepOrder = Array.Empty<EngineSystem>();
-        Preferences.Flush();
     }
 
     /// <summary>

@@ -1,12 +1,13 @@
 using System.Buffers;
 using System.Text;
-using FaunaFront.Engine.Storage;
 
 namespace FaunaFront.Engine.Core;
 
 /// <summary>
-/// The debug log: every line goes to the console and to log.txt in the data folder (at about 1 MB the file is moved
-/// to log.1.txt and started afresh). Listeners (tests, an on-screen console) can watch the lines as they are written.
+/// The debug log: every line goes to the console and to log.txt in the folder the host names with
+/// <see cref="WriteFileIn"/> (the data folder; at about 1 MB the file is moved to log.1.txt and started afresh). Lines
+/// written before that wait for it, up to a limit. Listeners (tests, an on-screen console) can watch the lines as they
+/// are written.
 /// </summary>
 public static class Log
 {
@@ -17,9 +18,14 @@ public static class Log
 
     public const long FileLimitBytes = 1024 * 1024;
 
+    /// <summary>How many lines written before the log has a folder are kept for it.</summary>
+    public const int EarlyLineLimit = 1000;
+
     private static readonly object Gate = new();
     private static readonly LogFile FileSink = new(FileName, PreviousFileName, FileLimitBytes);
     private static readonly SearchValues<char> ControlCharacters = SearchValues.Create(BuildControlCharacters());
+    private static readonly Queue<string> EarlyLines = new();
+    private static Func<string>? _folder;
     private static string? _failedFolder;
 
     /// <summary>Raised for every line with the text as it was logged (control characters included), on the thread that wrote it.</summary>
@@ -47,6 +53,25 @@ public static class Log
             WriteToFile(level, text);
         }
         Written?.Invoke(level, text);
+    }
+
+    /// <summary>
+    /// Writes the log to a file in the folder <paramref name="folder"/> names (asked at every line, since it may move),
+    /// starting with the lines written so far. Null keeps the lines back again until a folder is named.
+    /// </summary>
+    public static void WriteFileIn(Func<string>? folder)
+    {
+        lock (Gate)
+        {
+            _folder = folder;
+            if (folder == null)
+            {
+                FileSink.Dispose();
+                return;
+            }
+            while (EarlyLines.Count > 0)
+                WriteLineToFile(EarlyLines.Dequeue());
+        }
     }
 
     /// <summary>Closes the file so the next line reopens it (the data folder may have moved).</summary>
@@ -99,13 +124,26 @@ public static class Log
 
     private static void WriteToFile(LogLevel level, string text)
     {
+        var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Prefix(level)}{EscapeControls(text)}";
+        if (_folder != null)
+        {
+            WriteLineToFile(line);
+            return;
+        }
+        if (EarlyLines.Count == EarlyLineLimit)
+            EarlyLines.Dequeue();
+        EarlyLines.Enqueue(line);
+    }
+
+    private static void WriteLineToFile(string line)
+    {
         string? folder = null;
         try
         {
-            folder = DataFolder.Path;
+            folder = _folder!();
             if (folder == _failedFolder)
                 return;
-            FileSink.WriteLine(folder, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Prefix(level)}{EscapeControls(text)}");
+            FileSink.WriteLine(folder, line);
         }
         catch (Exception)
         {

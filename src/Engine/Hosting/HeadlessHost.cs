@@ -14,6 +14,7 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameTime = frameTime;
         Loop = GameLoop.Reset();
+        HostSystems.AddTo(Loop);
     }
 
     public GameLoop Loop { get; }

@@ -34,6 +34,7 @@ public sealed class WindowHost : IDisposable
         _screenWidthBefore = Screen.Width;
         _screenHeightBefore = Screen.Height;
         Loop = GameLoop.Reset();
+        HostSystems.AddTo(Loop);
         // A new window starts from the renderer's own defaults, not from what an earlier one was set to.
         Screen.SetResolution(0, 0, false);
         QualitySettings.ResetToDefaults();
@@ -68,6 +69,7 @@ public sealed class WindowHost : IDisposable
             throw;
         }
         ModelSnapshot.Backend = _renderer;
+        UI.UiGpu.Current = RaylibUiGpu.Instance;
         DeviceInfo.GraphicsDeviceName = GlInfo.RendererName();
         _multisampleBuffer = Options.Multisampling && !GlInfo.LikelySoftwareOnly() && !GlInfo.IsSoftwareRenderer(DeviceInfo.GraphicsDeviceName);
         if (!_multisampleBuffer)
@@ -195,6 +197,7 @@ public sealed class WindowHost : IDisposable
         Loop.Shutdown();
         if (ReferenceEquals(ModelSnapshot.Backend, _renderer))
             ModelSnapshot.Backend = null;
+        UI.UiGpu.Current = null;
         _renderer.Dispose();
         // Raylib keeps configuration flags across windows, so a hidden window would make the next one hidden too.
         // The multisampling flag cannot be cleared: a window that does not want it turns it off once open.

@@ -20,9 +20,6 @@ internal sealed class InputSystem : EngineSystem
 
     public ScriptedInputQueue Script { get; } = new();
 
-    /// <summary>On-screen joysticks of this loop by name.</summary>
-    public Dictionary<string, Joystick> Joysticks { get; } = new(StringComparer.Ordinal);
-
     public static InputSystem Current
     {
         get

@@ -1,8 +1,9 @@
 namespace FaunaFront.Engine.Storage;
 
 /// <summary>
-/// Where the game keeps its files: $FAUNA_FRONT_DATA when set (tests point it at a scratch folder),
-/// else $XDG_DATA_HOME/fauna-front, else ~/.local/share/fauna-front.
+/// Where the game keeps its files. The game names the folder and the variable that moves it once at start
+/// (<see cref="Configure"/>); the folder is then the variable's value when set (tests point it at a scratch folder),
+/// else $XDG_DATA_HOME/&lt;name&gt;, else ~/.local/share/&lt;name&gt;.
 /// <para>
 /// A folder that cannot be created (a parent that is not writable, a file in its place) is still handed out:
 /// the stores then read nothing, keep their values in memory and say so once when their first write fails,
@@ -11,8 +12,20 @@ namespace FaunaFront.Engine.Storage;
 /// </summary>
 public static class DataFolder
 {
-    public const string OverrideVariable = "FAUNA_FRONT_DATA";
-    public const string FolderName = "fauna-front";
+    /// <summary>The folder's name under the user's data folder, as the game gave it.</summary>
+    public static string FolderName { get; private set; } = "";
+
+    /// <summary>The environment variable that, when set, names the whole folder instead.</summary>
+    public static string OverrideVariable { get; private set; } = "";
+
+    /// <summary>Names the game's folder and the variable that moves it; the game calls this before anything is stored.</summary>
+    public static void Configure(string folderName, string overrideVariable)
+    {
+        if (string.IsNullOrWhiteSpace(folderName) || folderName.IndexOfAny(new[] { '/', '\\' }) >= 0)
+            throw new ArgumentException("A data folder name is one plain folder name.", nameof(folderName));
+        FolderName = folderName;
+        OverrideVariable = overrideVariable;
+    }
 
     private static string? _override;
 
@@ -40,9 +53,11 @@ public static class DataFolder
 
     private static string Resolve()
     {
-        var explicitPath = Environment.GetEnvironmentVariable(OverrideVariable);
+        var explicitPath = OverrideVariable.Length > 0 ? Environment.GetEnvironmentVariable(OverrideVariable) : null;
         if (!string.IsNullOrWhiteSpace(explicitPath))
             return explicitPath;
+        if (FolderName.Length == 0)
+            throw new InvalidOperationException("The game has not named its data folder (DataFolder.Configure).");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg))
             return System.IO.Path.Combine(xdg, FolderName);

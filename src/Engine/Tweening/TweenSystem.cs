@@ -1,9 +1,8 @@
-using FaunaFront.Engine.Animation;
 using FaunaFront.Engine.Core;
 
 namespace FaunaFront.Engine.Tweening;
 
-/// <summary>Advances every tween that plays on its own, in the animation step of the frame; added by the first tween.</summary>
+/// <summary>Advances every tween that plays on its own, in the animation step of the frame, after the animators; the host adds it.</summary>
 public sealed class TweenSystem : EngineSystem
 {
     private readonly List<Tweener> _tweens = new();
@@ -24,18 +23,7 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
-    internal static TweenSystem Current
-    {
-        get
-        {
-            var loop = GameLoop.Current;
-            var system = loop.GetSystem<TweenSystem>();
-            if (system != null)
-                return system;
-            PlaybackSystems.EnsureAll(loop);
-            return loop.GetSystem<TweenSystem>()!;
-        }
-    }
+    internal static TweenSystem Current => GameLoop.Current.GetOrAddSystem<TweenSystem>();
 
     internal void Add(Tweener tween) => _tweens.Add(tween);
 

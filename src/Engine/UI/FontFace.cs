@@ -1,10 +1,8 @@
-using Raylib_cs;
-
 namespace FaunaFront.Engine.UI;
 
 /// <summary>
 /// One typeface: metrics for measuring (from the font file, or a fixed estimate when there is none) and, once a window
-/// exists, Raylib atlases in a few pixel sizes loaded on first use.
+/// exists, atlases in a few pixel sizes that the host loads on first use.
 /// </summary>
 internal sealed class FontFace
 {
@@ -14,7 +12,7 @@ internal sealed class FontFace
     private static readonly int[] AtlasSizes = { 16, 24, 32, 48, 64, 96, 128 };
 
     private readonly TrueTypeMetrics? _metrics;
-    private readonly Dictionary<int, FontAtlas> _atlases = new();
+    private readonly Dictionary<int, GlyphAtlas> _atlases = new();
     private int[]? _codePoints;
 
     public FontFace(string name, string? path)
@@ -28,14 +26,14 @@ internal sealed class FontFace
 
     public string Name { get; }
 
-    /// <summary>The font file; null when Raylib's built-in font stands in.</summary>
+    /// <summary>The font file; null when the host's built-in font stands in.</summary>
     public string? Path { get; }
 
     public float Ascent => _metrics?.Ascent ?? 0.8f;
 
     public float Descent => _metrics?.Descent ?? 0.2f;
 
-    /// <summary>From ascent to descent, in ems: the height Raylib calls a font's size.</summary>
+    /// <summary>From ascent to descent, in ems: the height a font's pixel size is measured over.</summary>
     public float Box => Ascent + Descent;
 
     /// <summary>Baseline to baseline, in ems.</summary>
@@ -54,10 +52,10 @@ internal sealed class FontFace
         return float.IsNaN(a) ? EstimatedAdvance : a;
     }
 
-    /// <summary>An atlas for drawing at <paramref name="boxPixels"/> (ascent to descent); call only with a window open.</summary>
-    public FontAtlas Atlas(float boxPixels)
+    /// <summary>An atlas for drawing at <paramref name="boxPixels"/> (ascent to descent), from the window's host.</summary>
+    public GlyphAtlas Atlas(IUiGpu gpu, float boxPixels)
     {
-        var generation = GpuWindow.Generation;
+        var generation = gpu.Generation;
         var size = AtlasSizes[^1];
         foreach (var s in AtlasSizes)
         {
@@ -77,33 +75,12 @@ internal sealed class FontFace
 
         if (Path == null)
         {
-            atlas = new FontAtlas(Raylib.GetFontDefault(), builtIn: true, generation);
+            atlas = gpu.BuiltInFont();
         }
         else
         {
             var points = _codePoints ??= FontLibrary.WantedCodePoints.Where(HasGlyph).ToArray();
-            // Raylib warns for every glyph whose bitmap is taller than the size (accented capitals such as U+0134 reach
-            // above the ascent). The atlas packs each bitmap at its real size and drawing places it by its own offsets,
-            // so those glyphs draw whole; a failed load shows in the result below, not in the log.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Font font;
-            try
-            {
-                font = Raylib.LoadFontEx(Path, size, points, points.Length);
-            }
-            finally
-            {
-                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            }
-            if (font.GlyphCount <= 0 || font.Texture.Id == 0)
-            {
-                atlas = new FontAtlas(Raylib.GetFontDefault(), builtIn: true, generation);
-            }
-            else
-            {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                atlas = new FontAtlas(font, builtIn: false, generation);
-            }
+            atlas = gpu.LoadFont(Path, size, points) ?? gpu.BuiltInFont();
         }
         _atlases[size] = atlas;
         return atlas;
@@ -111,10 +88,11 @@ internal sealed class FontFace
 
     public void UnloadAtlases()
     {
+        var gpu = UiGpu.Current;
         foreach (var a in _atlases.Values)
         {
-            if (a.Generation == GpuWindow.Generation)
-                a.Unload();
+            if (gpu != null && a.Generation == gpu.Generation)
+                gpu.Unload(a);
         }
         _atlases.Clear();
     }

@@ -5,7 +5,7 @@ namespace FaunaFront.Engine.UI;
 
 /// <summary>
 /// The interface's two typefaces, regular and bold, found through fontconfig. Without a font file the game still runs:
-/// text is measured with a fixed estimate and drawn with Raylib's built-in font.
+/// text is measured with a fixed estimate and drawn with the host's built-in font.
 /// </summary>
 internal static class FontLibrary
 {

@@ -82,7 +82,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Preferred size along an axis for layout groups and size fitters (-1 when the graphic has no opinion).</summary>
     internal virtual float PreferredSize(int axis, float width) => -1f;
 
-    internal abstract void Draw(UiRenderer renderer, RectTransform rt, Color color);
+    internal abstract void Draw(UiDrawListBuilder renderer, RectTransform rt, Color color);
 
     protected override void OnCreate()
     {

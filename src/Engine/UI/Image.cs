@@ -64,7 +64,7 @@ public sealed class Image : Graphic
         return axis == 0 ? _sprite.NativeSize.X : _sprite.NativeSize.Y;
     }
 
-    internal override void Draw(UiRenderer renderer, RectTransform rt, Color color)
+    internal override void Draw(UiDrawListBuilder renderer, RectTransform rt, Color color)
     {
         var rect = rt.LocalRect;
         if (rect.Width <= 0f || rect.Height <= 0f)
@@ -113,7 +113,7 @@ public sealed class Image : Graphic
         return new Rect(rect.X, rect.Y + (rect.Height - h) * pivot.Y, rect.Width, h);
     }
 
-    private void DrawSliced(UiRenderer renderer, uint texture, in Matrix3x2 m, Rect rect, Rect uv, Sprite sprite, Color color)
+    private void DrawSliced(UiDrawListBuilder renderer, uint texture, in Matrix3x2 m, Rect rect, Rect uv, Sprite sprite, Color color)
     {
         var k = BorderScale(sprite);
         var b = sprite.Border;
@@ -155,7 +155,7 @@ public sealed class Image : Graphic
         }
     }
 
-    private void DrawFilled(UiRenderer renderer, uint texture, in Matrix3x2 m, Rect rect, Rect uv, Color color)
+    private void DrawFilled(UiDrawListBuilder renderer, uint texture, in Matrix3x2 m, Rect rect, Rect uv, Color color)
     {
         var f = _fillAmount;
         if (f <= 0f)
@@ -194,7 +194,7 @@ public sealed class Image : Graphic
     }
 
     /// <summary>A sweep around the centre, worked out in the unit square so a quarter fill reaches a corner exactly.</summary>
-    private void DrawRadial(UiRenderer renderer, uint texture, in Matrix3x2 m, Rect rect, Rect uv, float f, Color color)
+    private void DrawRadial(UiDrawListBuilder renderer, uint texture, in Matrix3x2 m, Rect rect, Rect uv, float f, Color color)
     {
         var start = (FillOrigin & 3) switch
         {

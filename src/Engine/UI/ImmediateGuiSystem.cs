@@ -18,7 +18,7 @@ internal sealed class ImmediateGuiSystem : EngineSystem
 
     private readonly List<Item> _items = new();
     private readonly List<TextLine> _lines = new();
-    private readonly UiRenderer _renderer = new();
+    private readonly UiDrawListBuilder _renderer = new();
 
     public ImmediateGuiSystem()
     {
@@ -47,9 +47,9 @@ internal sealed class ImmediateGuiSystem : EngineSystem
 
     public override void Render()
     {
-        if (!Screen.HasWindow || _items.Count == 0 || !Loop.DrawsThisFrame)
+        if (!Screen.HasWindow || _items.Count == 0 || !Loop.DrawsThisFrame || UiGpu.Current is not { } gpu)
             return;
-        _renderer.Begin();
+        _renderer.Begin(gpu);
         try
         {
             foreach (var item in _items)

@@ -22,7 +22,7 @@ public sealed class RawImage : Graphic
     internal override float PreferredSize(int axis, float width) =>
         Texture == null ? 0f : axis == 0 ? Texture.Width * UvRect.Width : Texture.Height * UvRect.Height;
 
-    internal override void Draw(UiRenderer renderer, RectTransform rt, Color color)
+    internal override void Draw(UiDrawListBuilder renderer, RectTransform rt, Color color)
     {
         var texture = Texture != null ? renderer.TextureId(Texture) : renderer.White;
         renderer.Quad(texture, rt.LocalToScreen, rt.LocalRect, UvRect, color);

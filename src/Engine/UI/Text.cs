@@ -142,7 +142,7 @@ public sealed class Text : Graphic
             _visibleLines = Math.Clamp((int)MathF.Floor(size.Y / lineHeight + 0.05f), 1, _lines.Count);
     }
 
-    internal override void Draw(UiRenderer renderer, RectTransform rt, Color color)
+    internal override void Draw(UiDrawListBuilder renderer, RectTransform rt, Color color)
     {
         if (_value.Length == 0)
             return;

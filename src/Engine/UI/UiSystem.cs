@@ -18,7 +18,7 @@ internal sealed class UiSystem : EngineSystem
     private readonly List<Canvas> _canvases = new();
     private readonly UiLayoutPass _pass = new();
     private readonly PointerProcessor _pointers = new();
-    private readonly UiRenderer _renderer = new();
+    private readonly UiDrawListBuilder _renderer = new();
     private int _registrations;
     private bool _eventsEnabled = true;
     private long _processedFrame = -1;
@@ -30,6 +30,9 @@ internal sealed class UiSystem : EngineSystem
     }
 
     public override int Order => 500;
+
+    /// <summary>On-screen joysticks of this loop by name.</summary>
+    public Dictionary<string, Joystick> Joysticks { get; } = new(StringComparer.Ordinal);
 
     public static UiSystem Current
     {
@@ -129,9 +132,9 @@ internal sealed class UiSystem : EngineSystem
     public override void Render()
     {
         LayoutNow();
-        if (!Screen.HasWindow || !Loop.DrawsThisFrame)
+        if (!Screen.HasWindow || !Loop.DrawsThisFrame || UiGpu.Current is not { } gpu)
             return;
-        _renderer.Begin();
+        _renderer.Begin(gpu);
         try
         {
             foreach (var item in _pass.Items)

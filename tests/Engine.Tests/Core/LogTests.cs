@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using FaunaFront.Engine.Core;
+using FaunaFront.Engine.Hosting;
 using FaunaFront.Engine.Platform;
+using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.Tests.Storage;
 
 namespace FaunaFront.Engine.Tests.Core;
@@ -56,6 +58,29 @@ public sealed class LogTests : IDisposable
                 "[warning] Refused to open a link that is not http or https: javascript:x\\n2030-01-01 00:00:00.000 [error] The save file is damaged",
             },
             lines.Select(line => Stamp.Replace(line, "")));
+    }
+
+    [Fact]
+    public void Lines_logged_before_a_host_starts_wait_for_it_and_then_reach_the_file_in_order()
+    {
+        Log.WriteFileIn(null);
+        try
+        {
+            Log.Info("Loading settings");
+            Log.Warning("The settings file is damaged");
+            Assert.False(File.Exists(_folder.Combine(Log.FileName)));
+
+            using (new HeadlessHost())
+                Log.Info("Host running");
+        }
+        finally
+        {
+            Log.WriteFileIn(static () => DataFolder.Path);
+        }
+
+        Assert.Equal(
+            new[] { "Loading settings", "[warning] The settings file is damaged", "Host running" },
+            FileLines(Log.FileName).Select(line => Stamp.Replace(line, "")));
     }
 
     [Fact]

@@ -1,41 +1,41 @@
 using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Rendering;
-using Raylib_cs;
-using Color = FaunaFront.Engine.Rendering.Color;
 
 namespace FaunaFront.Engine.UI;
 
 /// <summary>
-/// Draws interface geometry through Raylib's immediate 2D batch: textured quads and triangles given in an element's
-/// own space and carried to the window by its matrix (so scale and rotation come for free), scissor clipping and text.
+/// Builds an interface draw list: textured quads and triangles given in an element's own space and carried to the
+/// window by its matrix (so scale and rotation come for free), clip rectangles and text. The host draws the list.
 /// </summary>
-internal sealed unsafe class UiRenderer
+internal sealed class UiDrawListBuilder
 {
     private bool _clipOn;
     private Rect _clip;
+    private IUiGpu _gpu = null!;
 
-    /// <summary>Raylib's 1x1 white texture, for plain colour.</summary>
+    public UiDrawList List { get; } = new();
+
+    /// <summary>The host's 1x1 white texture, for plain colour.</summary>
     public uint White { get; private set; }
 
-    public void Begin()
+    /// <summary>Starts a list for the host's window.</summary>
+    public void Begin(IUiGpu gpu)
     {
-        GpuWindow.Check();
-        Rlgl.DrawRenderBatchActive();
-        // Mirrored scales turn quads around; the interface has no back faces to hide.
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        White = Rlgl.GetTextureIdDefault();
+        _gpu = gpu;
+        gpu.CheckGeneration();
+        List.Clear();
+        White = gpu.WhiteTexture;
         _clipOn = false;
     }
 
+    /// <summary>Ends the list and hands it to the host to draw.</summary>
     public void End()
     {
         if (_clipOn)
-            Raylib.EndScissorMode();
+            List.Add(UiDrawOp.EndClip);
         _clipOn = false;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        _gpu.Draw(List);
     }
 
     public void SetClip(bool on, Rect clip)
@@ -43,7 +43,7 @@ internal sealed unsafe class UiRenderer
         if (!on)
         {
             if (_clipOn)
-                Raylib.EndScissorMode();
+                List.Add(UiDrawOp.EndClip);
             _clipOn = false;
             return;
         }
@@ -56,10 +56,14 @@ internal sealed unsafe class UiRenderer
             return;
         _clip = snapped;
         _clipOn = true;
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        ref var c = ref List.Add(UiDrawOp.BeginClip);
+        c.ClipX = x0;
+        c.ClipY = y0;
+        c.ClipWidth = Math.Max(0, x1 - x0);
+        c.ClipHeight = Math.Max(0, y1 - y0);
     }
 
-    public uint TextureId(Texture texture) => Hosting.GpuTextures.GetId(texture);
+    public uint TextureId(Texture texture) => _gpu.TextureId(texture);
 
     /// <summary>A rectangle in local space (Y up) with texture coordinates (top-left origin).</summary>
     public void Quad(uint texture, in Matrix3x2 m, Rect local, Rect uv, Color color)
@@ -67,26 +71,17 @@ internal sealed unsafe class UiRenderer
         var (r, g, b, a) = color.ToBytes();
         if (a == 0)
             return;
-        var topLeft = Vector2.Transform(new Vector2(local.XMin, local.YMax), m);
-        var bottomLeft = Vector2.Transform(new Vector2(local.XMin, local.YMin), m);
-        var bottomRight = Vector2.Transform(new Vector2(local.XMax, local.YMin), m);
-        var topRight = Vector2.Transform(new Vector2(local.XMax, local.YMax), m);
-
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
-        Rlgl.Normal3f(0f, 0f, 1f);
-        Rlgl.TexCoord2f(uv.XMin, uv.YMin);
-        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-        Rlgl.TexCoord2f(uv.XMin, uv.YMax);
-        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
-        Rlgl.TexCoord2f(uv.XMax, uv.YMax);
-        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(uv.XMax, uv.YMin);
-        Rlgl.Vertex2f(topRight.X, topRight.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        ref var c = ref List.Add(UiDrawOp.Quad);
+        c.Texture = texture;
+        (c.R, c.G, c.B, c.A) = (r, g, b, a);
+        c.P0 = Vector2.Transform(new Vector2(local.XMin, local.YMax), m);
+        c.P1 = Vector2.Transform(new Vector2(local.XMin, local.YMin), m);
+        c.P2 = Vector2.Transform(new Vector2(local.XMax, local.YMin), m);
+        c.P3 = Vector2.Transform(new Vector2(local.XMax, local.YMax), m);
+        c.Uv0 = new Vector2(uv.XMin, uv.YMin);
+        c.Uv1 = new Vector2(uv.XMin, uv.YMax);
+        c.Uv2 = new Vector2(uv.XMax, uv.YMax);
+        c.Uv3 = new Vector2(uv.XMax, uv.YMin);
     }
 
     public void Triangle(uint texture, in Matrix3x2 m, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 uv0, Vector2 uv1, Vector2 uv2, Color color)
@@ -94,24 +89,17 @@ internal sealed unsafe class UiRenderer
         var (r, g, b, a) = color.ToBytes();
         if (a == 0)
             return;
-        var s0 = Vector2.Transform(p0, m);
-        var s1 = Vector2.Transform(p1, m);
-        var s2 = Vector2.Transform(p2, m);
-        // Raylib drops the texture when the draw mode changes, so a triangle goes out as a quad with a doubled corner.
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
-        Rlgl.TexCoord2f(uv0.X, uv0.Y);
-        Rlgl.Vertex2f(s0.X, s0.Y);
-        Rlgl.TexCoord2f(uv1.X, uv1.Y);
-        Rlgl.Vertex2f(s1.X, s1.Y);
-        Rlgl.TexCoord2f(uv2.X, uv2.Y);
-        Rlgl.Vertex2f(s2.X, s2.Y);
-        Rlgl.TexCoord2f(uv2.X, uv2.Y);
-        Rlgl.Vertex2f(s2.X, s2.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        ref var c = ref List.Add(UiDrawOp.Triangle);
+        c.Texture = texture;
+        (c.R, c.G, c.B, c.A) = (r, g, b, a);
+        c.P0 = Vector2.Transform(p0, m);
+        c.P1 = Vector2.Transform(p1, m);
+        c.P2 = Vector2.Transform(p2, m);
+        c.P3 = c.P2;
+        c.Uv0 = uv0;
+        c.Uv1 = uv1;
+        c.Uv2 = uv2;
+        c.Uv3 = uv2;
     }
 
     public void DrawText(Text text, RectTransform rt, Color color) =>
@@ -125,12 +113,11 @@ internal sealed unsafe class UiRenderer
         if (visible <= 0 || fontSize <= 0f || color.A <= 0f)
             return;
         var box = face.Box * fontSize;
-        var atlas = face.Atlas(box * pixelScale);
-        var font = atlas.Font;
+        var atlas = face.Atlas(_gpu, box * pixelScale);
         var k = box / MathF.Max(1f, atlas.BaseSize);
-        var pad = font.GlyphPadding;
-        var textureId = font.Texture.Id;
-        float texW = font.Texture.Width, texH = font.Texture.Height;
+        var pad = atlas.Padding;
+        var textureId = atlas.TextureId;
+        float texW = atlas.TextureWidth, texH = atlas.TextureHeight;
 
         var column = (int)alignment % 3;
         var row = (int)alignment / 3;
@@ -166,10 +153,10 @@ internal sealed unsafe class UiRenderer
                     continue;
                 }
                 var index = atlas.IndexOrFallback(cp);
-                var rec = font.Recs[index];
-                var glyph = font.Glyphs[index];
-                var gx = x0 + pen + (glyph.OffsetX - pad) * k;
-                var gyDown = glyphTop + (glyph.OffsetY - pad) * k;
+                var rec = atlas.Recs[index];
+                var glyph = atlas.Offsets[index];
+                var gx = x0 + pen + (glyph.X - pad) * k;
+                var gyDown = glyphTop + (glyph.Y - pad) * k;
                 var gw = (rec.Width + 2 * pad) * k;
                 var gh = (rec.Height + 2 * pad) * k;
                 var local = new Rect(gx, rect.YMax - gyDown - gh, gw, gh);

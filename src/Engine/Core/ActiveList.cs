@@ -1,4 +1,4 @@
-namespace FaunaFront.Engine.Animation;
+namespace FaunaFront.Engine.Core;
 
 /// <summary>
 /// The members a system walks every frame. Members may leave or join while it walks: a leaver leaves a hole that

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace FaunaFront.Engine.UI;
+namespace FaunaFront.Engine.Hosting;
 
 /// <summary>
 /// Tells GPU caches when the window (and with it the GL context) changed, so fonts and pictures uploaded for an
@@ -13,12 +13,12 @@ internal static unsafe class GpuWindow
 
     public static int Generation { get; private set; }
 
-    /// <summary>Call before drawing each frame.</summary>
+    /// <summary>Call before drawing the interface each frame.</summary>
     public static void Check()
     {
         // The window host counts its openings; a window opened directly (tests) is told apart by its native handle.
         var handle = (nint)Raylib.GetWindowHandle();
-        var openings = Hosting.GpuContext.Generation;
+        var openings = GpuContext.Generation;
         if (handle != _handle || openings != _openings)
         {
             _handle = handle;

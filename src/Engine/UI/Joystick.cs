@@ -1,8 +1,8 @@
 using System.Numerics;
 using FaunaFront.Engine.Core;
-using FaunaFront.Engine.UI;
+using FaunaFront.Engine.Input;
 
-namespace FaunaFront.Engine.Input;
+namespace FaunaFront.Engine.UI;
 
 /// <summary>
 /// An on-screen stick: a background circle and a knob (child images). Dragging on it moves the knob and sets the axes
@@ -45,7 +45,7 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IInitializePotent
     public bool IsDragged => _dragging;
 
     public static Joystick? Get(string name) =>
-        InputSystem.Current.Joysticks.TryGetValue(name, out var j) && j.Exists() ? j : null;
+        UiSystem.Current.Joysticks.TryGetValue(name, out var j) && j.Exists() ? j : null;
 
     /// <summary>"Horizontal" or "Vertical" of the named stick; 0 when there is no such stick or axis.</summary>
     public static float GetAxis(string name, string axis)
@@ -89,15 +89,15 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IInitializePotent
     protected override void OnEnabled()
     {
         _registeredAs = string.IsNullOrEmpty(JoystickName) ? SceneObject.Name : JoystickName;
-        InputSystem.Current.Joysticks[_registeredAs] = this;
+        UiSystem.Current.Joysticks[_registeredAs] = this;
     }
 
     protected override void OnDisabled()
     {
         _dragging = false;
         SetInput(Vector2.Zero);
-        if (_registeredAs != null && InputSystem.Current.Joysticks.TryGetValue(_registeredAs, out var j) && j == this)
-            InputSystem.Current.Joysticks.Remove(_registeredAs);
+        if (_registeredAs != null && UiSystem.Current.Joysticks.TryGetValue(_registeredAs, out var j) && j == this)
+            UiSystem.Current.Joysticks.Remove(_registeredAs);
         _registeredAs = null;
     }
 
@@ -105,8 +105,8 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IInitializePotent
     {
         if (_dragging || !FollowKeyboard)
             return;
-        var x = (Input.GetKey(Key.D) || Input.GetKey(Key.RightArrow) ? 1f : 0f) - (Input.GetKey(Key.A) || Input.GetKey(Key.LeftArrow) ? 1f : 0f);
-        var y = (Input.GetKey(Key.W) || Input.GetKey(Key.UpArrow) ? 1f : 0f) - (Input.GetKey(Key.S) || Input.GetKey(Key.DownArrow) ? 1f : 0f);
+        var x = (Input.Input.GetKey(Key.D) || Input.Input.GetKey(Key.RightArrow) ? 1f : 0f) - (Input.Input.GetKey(Key.A) || Input.Input.GetKey(Key.LeftArrow) ? 1f : 0f);
+        var y = (Input.Input.GetKey(Key.W) || Input.Input.GetKey(Key.UpArrow) ? 1f : 0f) - (Input.Input.GetKey(Key.S) || Input.Input.GetKey(Key.DownArrow) ? 1f : 0f);
         var v = new Vector2(x, y);
         if (v.LengthSquared() > 1f)
             v = Vector2.Normalize(v);

@@ -1,12 +1,10 @@
 using System.Numerics;
 using FaunaFront.Engine.Core;
+using FaunaFront.Engine.Input;
 using FaunaFront.Engine.Rendering;
-using FaunaFront.Engine.Tests.UI;
 using FaunaFront.Engine.UI;
 
-namespace FaunaFront.Engine.Tests.Input;
-
-using FaunaFront.Engine.Input;
+namespace FaunaFront.Engine.Tests.UI;
 
 public class JoystickTests
 {

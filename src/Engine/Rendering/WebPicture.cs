@@ -1,9 +1,8 @@
 using System.Net;
-using FaunaFront.Engine.Core;
+using FaunaFront.Engine.Platform;
 using Raylib_cs;
-using Texture = FaunaFront.Engine.Rendering.Texture;
 
-namespace FaunaFront.Engine.Platform;
+namespace FaunaFront.Engine.Rendering;
 
 /// <summary>
 /// Pictures from the web: only http and https links, a size limit, a time limit, and the bytes must decode as a PNG or

@@ -1,4 +1,4 @@
-namespace FaunaFront.Engine.Input;
+namespace FaunaFront.Engine.UI;
 
 public enum JoystickAxes
 {
