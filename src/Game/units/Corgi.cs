@@ -61,13 +61,13 @@ public class Corgi : Unit
         Attack();
     }
 
-    protected override void OnContactEnter(Collision collision)
+    public override void OnContactEnter(Collision collision)
     {
         base.OnContactEnter(collision);
         Kick(collision, ongoing: false);
     }
 
-    protected override void OnContactStay(Collision collision)
+    public override void OnContactStay(Collision collision)
     {
         base.OnContactStay(collision);
         Kick(collision, ongoing: true);

@@ -27,13 +27,13 @@ public class SleepSheep : Unit
             isSheepFirstAttack = true;
     }
 
-    protected override void OnContactEnter(Collision collision)
+    public override void OnContactEnter(Collision collision)
     {
         base.OnContactEnter(collision);
         Lull(collision, ongoing: false);
     }
 
-    protected override void OnContactStay(Collision collision)
+    public override void OnContactStay(Collision collision)
     {
         base.OnContactStay(collision);
         Lull(collision, ongoing: true);

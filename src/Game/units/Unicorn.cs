@@ -16,13 +16,13 @@ public class Unicorn : Unit
         isFirstAttack = true;
     }
 
-    protected override void OnContactEnter(Collision collision)
+    public override void OnContactEnter(Collision collision)
     {
         base.OnContactEnter(collision);
         Gore(collision, ongoing: false);
     }
 
-    protected override void OnContactStay(Collision collision)
+    public override void OnContactStay(Collision collision)
     {
         base.OnContactStay(collision);
         Gore(collision, ongoing: true);
