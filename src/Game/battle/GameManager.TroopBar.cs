@@ -4,6 +4,7 @@ using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Platform;
 using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.UI;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Units;
 

@@ -3,7 +3,6 @@ using System.Reflection;
 using System.Text.Json;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Rendering;
-using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Data;
 
@@ -15,7 +14,7 @@ public static class SpeciesCatalog
 {
     private static readonly Lazy<Dictionary<string, Type>> Species = new(FindSpecies);
 
-    /// <summary>The species class of that name (a <see cref="Unit"/> or a class derived from it); null when there is none.</summary>
+    /// <summary>The species class of that name (a unit component class, see <see cref="IRosterSpecies"/>); null when there is none.</summary>
     public static Type? Find(string name) => Species.Value.GetValueOrDefault(name);
 
     public static IEnumerable<string> Names => Species.Value.Keys;
@@ -131,9 +130,9 @@ public static class SpeciesCatalog
     private static Dictionary<string, Type> FindSpecies()
     {
         var found = new Dictionary<string, Type>(StringComparer.Ordinal);
-        foreach (var type in typeof(Unit).Assembly.GetTypes())
+        foreach (var type in typeof(IRosterSpecies).Assembly.GetTypes())
         {
-            if (type.IsClass && !type.IsAbstract && typeof(Unit).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) != null)
+            if (type.IsClass && !type.IsAbstract && typeof(IRosterSpecies).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) != null)
                 found.TryAdd(type.Name, type);
         }
         return found;

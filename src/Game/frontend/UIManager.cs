@@ -359,7 +359,7 @@ public sealed partial class UIManager : Behaviour
                 currentMap = Instantiate(source.MapPrefab, Vector3.Zero, Quaternion.Identity);
         }
         if (source != null && battle != null && battle.GetComponent<WalkArea>() is { } walkArea)
-            source.ApplyWalkArea(walkArea);
+            walkArea.ApplyWalkArea(source);
 
         if (isIngame && battle != null)
             EnterBattle(battle, levelIndex);

@@ -6,6 +6,7 @@ using FaunaFront.Engine.UI;
 using FaunaFront.Game.Battle;
 using FaunaFront.Game.Content.Portraits;
 using FaunaFront.Game.Content.Ui;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Units;
 

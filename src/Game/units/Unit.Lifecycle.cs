@@ -7,6 +7,7 @@ using FaunaFront.Engine.Physics;
 using FaunaFront.Engine.Rendering;
 using FaunaFront.Engine.Storage;
 using FaunaFront.Game.Battle;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Progression;
 
 namespace FaunaFront.Game.Units;

@@ -3,6 +3,7 @@ using FaunaFront.Engine.Hosting;
 using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.UI;
 using FaunaFront.Game.Battle;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Scenes;
 using FaunaFront.Game.Tests.Units;
