@@ -31,7 +31,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Logged and shown on the menu when the game has no map: without one there is no battlefield.</summary>
     public const string NoMapMessage = "There is no map to play on: data/maps.json gave none. The game cannot offer battles without a map.";
 
-    private static UIManager? _instance;
+    private static readonly PublishedInstance<UIManager> Published = new();
 
     public CamController? camControl;
     public Transform? levelPanelParent;
@@ -66,20 +66,17 @@ public sealed partial class UIManager : Behaviour
     public List<CanvasGroup> canvasGroupsToHide = new();
     public SceneObject? gdprBtn;
 
-    [NotCloned] private GameLoop? _publishedIn;
     [NotCloned] private Tweener? _coinCount;
     [NotCloned] private Dictionary<Texture, Sprite>? _sprites;
 
     /// <summary>The scene's menu controller: the latest one created.</summary>
-    public static UIManager? Instance =>
-        _instance.Exists() && ReferenceEquals(_instance._publishedIn, GameLoop.Current) ? _instance : null;
+    public static UIManager? Instance => Published.Current;
 
     private static GameManager? Battle => GameManager.Instance;
 
     protected override void OnCreate()
     {
-        _instance = this;
-        _publishedIn = GameLoop.Current;
+        Published.Publish(this);
         Application.TargetFrameRate = 60;
     }
 

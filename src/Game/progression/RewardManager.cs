@@ -45,7 +45,7 @@ public sealed class RewardManager : Behaviour
     private const float RevealStartSeconds = 0.2f;
     private const float RevealItemSeconds = 0.1f;
 
-    private static RewardManager? _instance;
+    private static readonly PublishedInstance<RewardManager> Published = new();
 
     /// <summary>The shop's chest kinds by shop index.</summary>
     public List<ScriptableChest> scriptableChests = new();
@@ -90,20 +90,17 @@ public sealed class RewardManager : Behaviour
     public Unit[] alliesCharacter = Array.Empty<Unit>();
     public List<Unit> rewardPendingList = new();
 
-    [NotCloned] private GameLoop? _publishedIn;
     [NotCloned] private SaveFileStore? _save;
     [NotCloned] private Routine? _reveal;
 
-    public static RewardManager? Instance =>
-        _instance.Exists() && ReferenceEquals(_instance._publishedIn, GameLoop.Current) ? _instance : null;
+    public static RewardManager? Instance => Published.Current;
 
     /// <summary>The save file, opened on first use.</summary>
     public SaveFileStore SaveFile => _save ??= new SaveFileStore(SaveFileName, saveFolder);
 
     protected override void OnCreate()
     {
-        _instance = this;
-        _publishedIn = GameLoop.Current;
+        Published.Publish(this);
         path = SaveFile.FilePath;
         isChestNotOpenYet = checkChestNotOpenYet();
         if (isChestNotOpenYet && AlreadyGranted())
