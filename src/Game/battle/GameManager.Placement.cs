@@ -28,7 +28,6 @@ public partial class GameManager
 
     // Kept between frames so the pointer ray allocates nothing.
     private readonly List<RaycastHit> _pointerHits = new();
-    private static readonly List<MeshRenderer> ScratchRenderers = new();
 
     /// <summary>The troop the bar has selected, or null when the index points nowhere.</summary>
     public Troop? SelectedTroop =>
@@ -163,42 +162,11 @@ public partial class GameManager
         checkBoxSize = size;
     }
 
-    // Our animals are built of many mesh parts rather than one skinned mesh: the model is all of them, less the
-    // side rings and the stun icon.
     private static bool TryGetModelSize(SceneObject template, out Vector3 size)
     {
-        size = Vector3.Zero;
-        var unit = template.GetComponent<Unit>();
-        var found = false;
-        var bounds = default(Bounds);
-        ScratchRenderers.Clear();
-        template.GetComponentsInChildren(ScratchRenderers);
-        foreach (var renderer in ScratchRenderers)
-        {
-            if (renderer.Mesh == null || (unit != null && IsUnitMarker(unit, renderer.Transform)))
-                continue;
-            var b = renderer.WorldBounds;
-            if (found)
-                bounds.Encapsulate(b);
-            else
-                bounds = b;
-            found = true;
-        }
-        ScratchRenderers.Clear();
-        if (found)
-            size = bounds.Extents * 2f;
+        var found = Unit.TryGetModelBounds(template, template.GetComponent<Unit>(), out var bounds);
+        size = found ? bounds.Extents * 2f : Vector3.Zero;
         return found;
-    }
-
-    private static bool IsUnitMarker(Unit unit, Transform node)
-    {
-        for (var t = node; t != null && t != unit.Transform; t = t.Parent)
-        {
-            var obj = t.SceneObject;
-            if (obj == unit.blueCycle || obj == unit.redCycle || obj == unit.stunIcon)
-                return true;
-        }
-        return false;
     }
 
     // ---- Position under the pointer -------------------------------------------------------------------------------

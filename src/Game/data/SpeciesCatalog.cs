@@ -102,8 +102,8 @@ public static class SpeciesCatalog
             case JsonValueKind.String when type.IsEnum && Enum.TryParse(type, value.GetString(), false, out var member):
                 converted = member;
                 return true;
-            case JsonValueKind.String when type == typeof(Color) && IsHexColor(value.GetString()):
-                converted = Color.FromHex(value.GetString()!);
+            case JsonValueKind.String when type == typeof(Color) && HexColor.TryParse(value.GetString(), out var color):
+                converted = color;
                 return true;
             case JsonValueKind.Array when type == typeof(Vector3) && value.GetArrayLength() == 3:
                 var v = new float[3];
@@ -119,12 +119,6 @@ public static class SpeciesCatalog
             default:
                 return false;
         }
-    }
-
-    private static bool IsHexColor(string? text)
-    {
-        var h = text?.TrimStart('#') ?? "";
-        return (h.Length == 6 || h.Length == 8) && h.All(Uri.IsHexDigit);
     }
 
     private static Dictionary<string, Type> FindSpecies()

@@ -179,7 +179,7 @@ public sealed partial class UIManager : Behaviour
         currentLevelIndex = int.Parse(stageButton.Name, CultureInfo.InvariantCulture);
         if (Battle is { } battle)
             battle.isSandbox = false;
-        SoundManager.Ins?.PlayButtonSFX(3);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
         SpawnMap(currentLevelIndex, true);
     }
 
@@ -268,7 +268,7 @@ public sealed partial class UIManager : Behaviour
 
     public void ChangeColor(Image? image, string hex)
     {
-        if (!TryParseHtmlColor(hex, out var color))
+        if (!HexColor.TryParseHtml(hex, out var color))
         {
             Log.Error("Invalid Hex Color Format");
             return;
@@ -277,47 +277,9 @@ public sealed partial class UIManager : Behaviour
             image.Color = color;
     }
 
-    /// <summary>"#RGB", "#RGBA", "#RRGGBB" or "#RRGGBBAA".</summary>
-    public static bool TryParseHtmlColor(string? text, out Color color)
-    {
-        color = Color.White;
-        if (string.IsNullOrEmpty(text) || text[0] != '#')
-            return false;
-        var digits = text.AsSpan(1);
-        if (digits.Length is not (3 or 4 or 6 or 8))
-            return false;
-        foreach (var c in digits)
-        {
-            if (!char.IsAsciiHexDigit(c))
-                return false;
-        }
-        Span<char> full = stackalloc char[8];
-        if (digits.Length <= 4)
-        {
-            for (var i = 0; i < 4; i++)
-            {
-                var c = i < digits.Length ? digits[i] : 'F';
-                full[i * 2] = c;
-                full[i * 2 + 1] = c;
-            }
-        }
-        else
-        {
-            digits.CopyTo(full);
-            if (digits.Length == 6)
-            {
-                full[6] = 'F';
-                full[7] = 'F';
-            }
-        }
-        var v = uint.Parse(full, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        color = Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
-        return true;
-    }
-
     public void onSandboxButtonClicked()
     {
-        SoundManager.Ins?.PlayButtonSFX(3);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
         if (Battle is { } battle)
             battle.isSandbox = true;
         SpawnRandomMap(true);
@@ -455,7 +417,7 @@ public sealed partial class UIManager : Behaviour
     {
         isLogoButtonClicked = true;
         logoParticle?.Play();
-        SoundManager.Ins?.PlayButtonSFX(3);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
         yield return new WaitForSeconds(1f);
         isLogoButtonClicked = false;
     }

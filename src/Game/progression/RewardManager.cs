@@ -6,6 +6,7 @@ using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.Tweening;
 using FaunaFront.Engine.UI;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Services;
 using FaunaFront.Game.Units;
@@ -228,7 +229,7 @@ public sealed class RewardManager : Behaviour
 
     public void onOpenChestClicked()
     {
-        SoundManager.Ins?.PlayButtonSFX(4);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.ChestOpen);
         rewardPanel?.SetActive(true);
         StopRoutine(_reveal);
         _reveal = StartRoutine(GenReward());
@@ -248,7 +249,7 @@ public sealed class RewardManager : Behaviour
             if (ShardReward != null && rewardParent != null)
             {
                 var item = Instantiate(ShardReward, rewardParent);
-                SoundManager.Ins?.PlayButtonSFX(5);
+                SoundManager.Ins?.PlayButtonSFX(SoundIds.ShardReveal);
                 ShowStarBadge(item, unit.star);
                 if (item.GetComponentInChildren<CharShardImage>(true)?.GetComponent<Image>() is { } picture)
                     picture.Sprite = unit.Image;
@@ -260,7 +261,7 @@ public sealed class RewardManager : Behaviour
         if (coins > 0 && CoinReward != null && rewardParent != null)
         {
             var item = Instantiate(CoinReward, rewardParent);
-            SoundManager.Ins?.PlayButtonSFX(3);
+            SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
             if (item.GetComponentInChildren<Text>(true) is { } text)
                 text.Value = "+" + coins.ToString(CultureInfo.InvariantCulture);
         }
