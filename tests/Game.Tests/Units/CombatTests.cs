@@ -123,6 +123,33 @@ public class CombatTests
         Assert.Equal(80f, victim.lives);
     }
 
+    [Fact]
+    public void The_attack_clip_opens_the_hitting_window_and_ends_each_attack_so_a_pressed_victim_takes_one_hit_a_cycle()
+    {
+        using var scene = new BattleScene();
+        var (attacker, victim, _) = Ram(scene, otherIsEnemy: true);
+        attacker.isAttackFrame = false;
+        var other = victim.SceneObject;
+        EngineObject.Destroy(other.GetComponent<Rammer>());
+        other.AddComponent<Leaner>().Target = attacker.Transform;
+        scene.Host.StepSeconds(0.5);
+        Assert.Equal(100f, victim.lives);
+
+        // Driven only by the clip's events: window from 0.2 s to 0.4 s of each 0.6 s cycle, the attack ending at 0.6 s.
+        attacker.ChangeAnim(Unit._ANIM_ATTACK);
+        scene.Host.StepSeconds(BattleScene.AttackFrameAt - 0.05f);
+        Assert.False(attacker.isAttackFrame);
+        Assert.Equal(100f, victim.lives);
+        scene.Host.StepSeconds(0.15);
+        Assert.True(attacker.isAttackFrame);
+        Assert.Equal(90f, victim.lives);
+        scene.Host.StepSeconds(0.15);
+        Assert.False(attacker.isAttackFrame);
+        Assert.Equal(90f, victim.lives);
+        scene.Host.StepSeconds(2 * BattleScene.AttackLength);
+        Assert.Equal(70f, victim.lives);
+    }
+
     [Theory]
     [InlineData(true, 0f, true)]
     [InlineData(false, 0f, false)]
