@@ -99,15 +99,22 @@ public class CombatTests
         }
     }
 
-    [Fact]
-    public void Fighters_pressed_together_still_trade_one_hit_per_attack()
+    /// <summary>As <see cref="Ram"/> with the hitting window shut, but the enemy leans on the attacker and never backs off.</summary>
+    private static (Unit Attacker, Unit Victim, ContactCounter Contacts) PressedTogether(BattleScene scene)
     {
-        using var scene = new BattleScene();
         var (attacker, victim, contacts) = Ram(scene, otherIsEnemy: true);
         attacker.isAttackFrame = false;
         var other = victim.SceneObject;
         EngineObject.Destroy(other.GetComponent<Rammer>());
         other.AddComponent<Leaner>().Target = attacker.Transform;
+        return (attacker, victim, contacts);
+    }
+
+    [Fact]
+    public void Fighters_pressed_together_still_trade_one_hit_per_attack()
+    {
+        using var scene = new BattleScene();
+        var (attacker, victim, contacts) = PressedTogether(scene);
 
         scene.Host.StepSeconds(1.0);
         Assert.Equal(1, contacts.Count); // one contact, held all along
@@ -127,11 +134,7 @@ public class CombatTests
     public void The_attack_clip_opens_the_hitting_window_and_ends_each_attack_so_a_pressed_victim_takes_one_hit_a_cycle()
     {
         using var scene = new BattleScene();
-        var (attacker, victim, _) = Ram(scene, otherIsEnemy: true);
-        attacker.isAttackFrame = false;
-        var other = victim.SceneObject;
-        EngineObject.Destroy(other.GetComponent<Rammer>());
-        other.AddComponent<Leaner>().Target = attacker.Transform;
+        var (attacker, victim, _) = PressedTogether(scene);
         scene.Host.StepSeconds(0.5);
         Assert.Equal(100f, victim.lives);
 
