@@ -1,5 +1,6 @@
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Tweening;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 
 namespace FaunaFront.Game.Battle;
@@ -9,13 +10,13 @@ public sealed class CustomUIButton : Behaviour
 {
     public bool isToogle;
     public SceneObject? targetPanel;
-    public int ButtonSFXindex = 3;
+    public int ButtonSFXindex = SoundIds.Click;
     public bool isCallInScript;
 
     public void onTogglePanel()
     {
         Log.Info("Toogle" + isToogle);
-        SoundManager.Ins?.PlayButtonSFX(ButtonSFXindex == 0 ? 3 : ButtonSFXindex);
+        SoundManager.Ins?.PlayButtonSFX(ButtonSFXindex == 0 ? SoundIds.Click : ButtonSFXindex);
         var panel = targetPanel;
         if (panel == null)
             return;

@@ -3,6 +3,7 @@ using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Physics;
 using FaunaFront.Engine.Storage;
+using FaunaFront.Game.Content;
 using FaunaFront.Game.Data;
 
 namespace FaunaFront.Game.Battle;

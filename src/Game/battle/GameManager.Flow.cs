@@ -3,6 +3,7 @@ using System.Globalization;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.UI;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Services;
 using FaunaFront.Game.Units;
@@ -87,7 +88,7 @@ public partial class GameManager
             resetEnemyButton.Interactable = false;
         SetShown(buttonBattle, false);
         Log.Info("play");
-        SoundManager.Ins?.PlayButtonSFX(0);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.BattleStart);
         SoundManager.Ins?.PlayBGM(2);
         if (cameraController.Exists())
             cameraController.BattleStartCameraMove();

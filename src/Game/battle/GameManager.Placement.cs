@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Input;
@@ -19,16 +18,19 @@ public partial class GameManager
 
     private const float ProbeParkHeight = 1000f;
     private const float SetDownRayHeight = 100f;
-    private const float CellSize = 2f;
     private const string CloneSuffix = "(Clone)";
 
     private static readonly Vector3 CornerMarkerScale = new(0.4f);
     private static readonly Vector3 XEdgeMarkerScale = new(0.7f, 0.2f, 0.1f);
     private static readonly Vector3 ZEdgeMarkerScale = new(0.1f, 0.2f, 0.7f);
 
-    // Kept between frames so the pointer ray allocates nothing.
-    private readonly List<RaycastHit> _pointerHits = new();
-    private static readonly List<MeshRenderer> ScratchRenderers = new();
+    [NotCloned] private PointerProbe? _pointer;
+
+    private PointerProbe Pointer => _pointer ??= new PointerProbe();
+
+    private BudgetLedger Budget => new(this);
+
+    private PlacementGrid Grid => new(gridCenter, gridSize);
 
     /// <summary>The troop the bar has selected, or null when the index points nowhere.</summary>
     public Troop? SelectedTroop =>
@@ -163,42 +165,11 @@ public partial class GameManager
         checkBoxSize = size;
     }
 
-    // Our animals are built of many mesh parts rather than one skinned mesh: the model is all of them, less the
-    // side rings and the stun icon.
     private static bool TryGetModelSize(SceneObject template, out Vector3 size)
     {
-        size = Vector3.Zero;
-        var unit = template.GetComponent<Unit>();
-        var found = false;
-        var bounds = default(Bounds);
-        ScratchRenderers.Clear();
-        template.GetComponentsInChildren(ScratchRenderers);
-        foreach (var renderer in ScratchRenderers)
-        {
-            if (renderer.Mesh == null || (unit != null && IsUnitMarker(unit, renderer.Transform)))
-                continue;
-            var b = renderer.WorldBounds;
-            if (found)
-                bounds.Encapsulate(b);
-            else
-                bounds = b;
-            found = true;
-        }
-        ScratchRenderers.Clear();
-        if (found)
-            size = bounds.Extents * 2f;
+        var found = Unit.TryGetModelBounds(template, template.GetComponent<Unit>(), out var bounds);
+        size = found ? bounds.Extents * 2f : Vector3.Zero;
         return found;
-    }
-
-    private static bool IsUnitMarker(Unit unit, Transform node)
-    {
-        for (var t = node; t != null && t != unit.Transform; t = t.Parent)
-        {
-            var obj = t.SceneObject;
-            if (obj == unit.blueCycle || obj == unit.redCycle || obj == unit.stunIcon)
-                return true;
-        }
-        return false;
     }
 
     // ---- Position under the pointer -------------------------------------------------------------------------------
@@ -221,45 +192,28 @@ public partial class GameManager
             return Vector3.Zero;
         }
 
-        var pointerRay = cam.ScreenPointToRay(PointerPosition());
-        Physics.RaycastAll(pointerRay.Origin, pointerRay.Direction, _pointerHits, float.PositiveInfinity, DefaultRaycastLayers, includeTriggers: true);
-        for (var i = 0; i < _pointerHits.Count; i++)
+        var pointer = Pointer;
+        pointer.Cast(cam.ScreenPointToRay(PointerPosition()), placementLayer);
+        if (pointer.Unit != null)
         {
-            var hit = _pointerHits[i];
-            var unit = UnitOf(hit.Collider);
-            if (unit == null)
-                continue;
-            pointingUnit = unit.SceneObject;
+            pointingUnit = pointer.Unit.SceneObject;
             erasingDetect = true;
             Log.Info("getPos");
-            var point = hit.Point;
-            _pointerHits.Clear();
-            return point;
+            return pointer.UnitPoint;
         }
-        _pointerHits.Clear();
 
         pointingUnit = null;
         erasingDetect = false;
-        if (!Physics.Raycast(pointerRay, out var ground, float.PositiveInfinity, placementLayer, includeTriggers: true))
+        if (!pointer.HitGround)
             return Vector3.Zero;
-        var p = ground.Point;
+        var p = pointer.GroundPoint;
         if (levelData.grid || Input.GetKey(levelData.snappingKey))
             p = SnapToCell(p);
         return p;
     }
 
     /// <summary>The centre of the 2-unit cell holding the point in x and z; a point on a border goes to the even cell.</summary>
-    public static Vector3 SnapToCell(Vector3 point) => new(SnapAxis(point.X), point.Y, SnapAxis(point.Z));
-
-    private static float SnapAxis(float v) => CellSize * MathF.Round((v - 1f) / CellSize, MidpointRounding.ToEven) + 1f;
-
-    private static Unit? UnitOf(Collider collider)
-    {
-        var obj = collider.SceneObject;
-        if (obj.TryGetComponent<Unit>(out var unit))
-            return unit;
-        return obj.TryGetComponent<Body>(out var body) && body.ParentUnit.Exists() ? body.ParentUnit : null;
-    }
+    public static Vector3 SnapToCell(Vector3 point) => PlacementGrid.SnapToCell(point);
 
     // ---- Press logic ----------------------------------------------------------------------------------------------
 
@@ -316,7 +270,7 @@ public partial class GameManager
         }
         if (!isSandbox)
         {
-            if (troop.troopCosts > coins)
+            if (!Budget.CanAfford(troop.troopCosts))
                 return false;
             if (!withinGrid(position))
                 return false;
@@ -347,6 +301,8 @@ public partial class GameManager
         if (isOverUI)
             return false;
 
+        // Its own cast, not the pointer probe's: the placement probe has moved under the pointer since then, and what
+        // the ray meets first may be that probe.
         if (!Physics.Raycast(cam.ScreenPointToRay(screenPoint), out var hit, float.PositiveInfinity, DefaultRaycastLayers, includeTriggers: true))
             return false;
         // The object the collider sits on: a unit's probe box is a child of the unit's body.
@@ -377,6 +333,7 @@ public partial class GameManager
             return;
         var troop = SelectedTroop!;
         var created = Instantiate(troop.deployableTroops!, position, Quaternion.Identity, Environment);
+        Pointer.Invalidate();
         if (created.TryGetComponent<Unit>(out var unit))
         {
             unit.isEnemy = false;
@@ -385,10 +342,7 @@ public partial class GameManager
         }
         updateRotation(created);
         placedUnits.Add(created);
-        coins -= troop.troopCosts;
-        WriteNumber(coinsText, coins);
-        allySpent += troop.troopCosts;
-        WriteNumber(allySpentText, allySpent);
+        Budget.Placed(troop.troopCosts, allySide: true, payFromBudget: true);
         ProbeOnNewUnit(created);
         Log.Info("placeUnit");
     }
@@ -414,6 +368,7 @@ public partial class GameManager
             return;
         var troop = SelectedTroop!;
         var created = Instantiate(troop.deployableTroops!, position, Quaternion.Identity, Environment);
+        Pointer.Invalidate();
         if (!created.TryGetComponent<Unit>(out var unit))
             return;
         if (position.X > 0f)
@@ -422,8 +377,7 @@ public partial class GameManager
             AllyManager.Instance?.RegisterAlly(unit);
             updateRotation(created);
             placedUnits.Add(created);
-            allySpent += troop.troopCosts;
-            WriteNumber(allySpentText, allySpent);
+            Budget.Placed(troop.troopCosts, allySide: true, payFromBudget: false);
         }
         else
         {
@@ -431,8 +385,7 @@ public partial class GameManager
             EnemyManager.Instance?.RegisterEnemy(unit);
             updateRotationRightSide(created);
             spawnedEnemies.Add(created);
-            enemySpent += troop.troopCosts;
-            WriteNumber(enemySpentText, enemySpent);
+            Budget.Placed(troop.troopCosts, allySide: false, payFromBudget: false);
         }
         if (!unit.isNotDisableOnAwake)
             disableUnit(created);
@@ -449,6 +402,7 @@ public partial class GameManager
             return;
         var cost = CostOf(unit);
         Destroy(unit);
+        Pointer.Invalidate();
 
         // The list that holds the unit knows its side; the pointer's half of the field only decides for strays.
         bool allySide;
@@ -469,6 +423,7 @@ public partial class GameManager
         var cost = CostOf(unit);
         if (unit.Exists())
             Destroy(unit);
+        Pointer.Invalidate();
         if (placedUnits.Contains(unit))
             TakeOff(unit, cost, allySide: true, removeFromList: true);
         else if (spawnedEnemies.Contains(unit))
@@ -477,25 +432,14 @@ public partial class GameManager
 
     private void TakeOff(SceneObject unit, int cost, bool allySide, bool removeFromList)
     {
-        if (allySide)
+        if (removeFromList)
         {
-            if (removeFromList)
+            if (allySide)
                 placedUnits.Remove(unit);
-            if (!isSandbox)
-            {
-                coins += cost;
-                WriteNumber(coinsText, coins);
-            }
-            allySpent -= cost;
-            WriteNumber(allySpentText, allySpent);
-        }
-        else
-        {
-            if (removeFromList)
+            else
                 spawnedEnemies.Remove(unit);
-            enemySpent -= cost;
-            WriteNumber(enemySpentText, enemySpent);
         }
+        Budget.TakenOff(cost, allySide, refundBudget: !isSandbox);
     }
 
     private static int CostOf(SceneObject unit) => unit.GetComponent<Unit>()?.cost ?? 0;
@@ -521,31 +465,20 @@ public partial class GameManager
     {
         if (levelData == null || !levelData.grid)
             return true;
-        var g = gridSize;
-        return position.X >= gridCenter.X - g && position.X <= gridCenter.X + g
-            && position.Z >= gridCenter.Z - g && position.Z <= gridCenter.Z + g;
+        return Grid.Contains(position);
     }
 
     /// <summary>The ground under the centre of grid cell <paramref name="index"/>; zero when nothing is below it.</summary>
     public Vector3 gridIndexToPosition(int index)
     {
-        var g = gridSize;
-        if (g == 0)
+        if (!Grid.TryCellCentre(index, out var x, out var z))
             return Vector3.Zero;
-        var x = gridCenter.X + CellSize * (index / g) - g + 1f;
-        var z = gridCenter.Z + CellSize * (index % g) - g + 1f;
         var start = new Vector3(x, gridCenter.Y + SetDownRayHeight, z);
         return Physics.Raycast(start, -Vector3.UnitY, out var hit, float.PositiveInfinity, DefaultRaycastLayers) ? hit.Point : Vector3.Zero;
     }
 
     /// <summary>The grid index of the cell whose centre is nearest the point; the inverse of <see cref="gridIndexToPosition"/>.</summary>
-    public int positionToGridIndex(Vector3 position)
-    {
-        var g = gridSize;
-        var rx = MathF.Round(position.X, MidpointRounding.ToEven);
-        var rz = MathF.Round(position.Z, MidpointRounding.ToEven);
-        return (int)(MathF.Abs(gridCenter.Z - rz + 1f - g) / 2f) + (int)(MathF.Abs(gridCenter.X - rx + 1f - g) * g / 2f);
-    }
+    public int positionToGridIndex(Vector3 position) => Grid.IndexOf(position);
 
     /// <summary>A cell button: erases the unit on the cell when it shows one, otherwise places there without the distance rule.</summary>
     public void gridClick(int clickedIndex, SceneObject cell)
@@ -566,19 +499,12 @@ public partial class GameManager
         var root = new SceneObject(BorderName);
         root.Transform.Position = gridCenter;
         var material = new Material(levelData?.borderColor ?? Engine.Rendering.Color.White, "Grid Border") { Unlit = true };
-        var g = gridSize;
-        var cx = gridCenter.X;
-        var cz = gridCenter.Z;
-        AddBorderMarker(root.Transform, material, cx - g, cz - g, CornerMarkerScale);
-        AddBorderMarker(root.Transform, material, cx + g, cz - g, CornerMarkerScale);
-        AddBorderMarker(root.Transform, material, cx - g, cz + g, CornerMarkerScale);
-        AddBorderMarker(root.Transform, material, cx + g, cz + g, CornerMarkerScale);
-        for (var d = -g + CellSize; d <= g - CellSize; d += CellSize)
+        var markers = new List<(float X, float Z, BorderMarker Kind)>();
+        Grid.BorderMarkers(markers);
+        foreach (var (x, z, kind) in markers)
         {
-            AddBorderMarker(root.Transform, material, cx + d, cz - g, XEdgeMarkerScale);
-            AddBorderMarker(root.Transform, material, cx + d, cz + g, XEdgeMarkerScale);
-            AddBorderMarker(root.Transform, material, cx - g, cz + d, ZEdgeMarkerScale);
-            AddBorderMarker(root.Transform, material, cx + g, cz + d, ZEdgeMarkerScale);
+            var scale = kind switch { BorderMarker.XEdge => XEdgeMarkerScale, BorderMarker.ZEdge => ZEdgeMarkerScale, _ => CornerMarkerScale };
+            AddBorderMarker(root.Transform, material, x, z, scale);
         }
         border = root;
     }
@@ -658,10 +584,4 @@ public partial class GameManager
 
     private static bool IsPointerOverInterface() =>
         TryGetFirstTouch(out var t) ? EventSystem.IsPointerOverUI(t.FingerId) : EventSystem.IsPointerOverUI();
-
-    private static void WriteNumber(Text? text, int value)
-    {
-        if (text != null)
-            text.Value = value.ToString(CultureInfo.InvariantCulture);
-    }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Physics;
 using FaunaFront.Engine.UI;
+using FaunaFront.Game.Content;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Services;
 using FaunaFront.Game.Units;

@@ -4,7 +4,9 @@ using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Platform;
 using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.UI;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
+using FaunaFront.Game.Progression;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Battle;
@@ -22,10 +24,10 @@ public partial class GameManager
 
     public const string LevelKeyPrefix = "Level ";
     public const string LockedCostText = "???";
-    public const string Star2UnlockText = "Campaign\nLevel\n8\nUnlock";
-    public const string Star3UnlockText = "Campaign\nLevel\n17\nUnlock";
+    public static readonly string Star2UnlockText = StarUnlock.UnlockText(StarUnlock.Star2Level);
+    public static readonly string Star3UnlockText = StarUnlock.UnlockText(StarUnlock.Star3Level);
 
-    private const int LockedTroopSound = 2;
+    private const int LockedTroopSound = SoundIds.Locked;
 
     private static bool IngameCanvasShown
     {

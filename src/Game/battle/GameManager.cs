@@ -23,7 +23,7 @@ public partial class GameManager : Behaviour
 
     private const int AdminCoins = 99999;
 
-    private static GameManager? _instance;
+    private static readonly PublishedInstance<GameManager> Published = new();
 
     public bool isAdmin;
     public Button? btnIngameSetting;
@@ -124,11 +124,8 @@ public partial class GameManager : Behaviour
     public Touch touch;
     public bool isEndGame;
 
-    [NotCloned] private GameLoop? _publishedIn;
-
     /// <summary>The scene's battle controller; the latest one created.</summary>
-    public static GameManager? Instance =>
-        _instance.Exists() && ReferenceEquals(_instance._publishedIn, GameLoop.Current) ? _instance : null;
+    public static GameManager? Instance => Published.Current;
 
     [NotCloned] private Action? _settingCheck;
 
@@ -141,8 +138,7 @@ public partial class GameManager : Behaviour
 
     protected override void OnCreate()
     {
-        _instance = this;
-        _publishedIn = GameLoop.Current;
+        Published.Publish(this);
 
         groundLayerMask = Layers.GetMask("Ground");
         deniedLayerMask = Layers.GetMask("UI", "Wall");

@@ -1,5 +1,6 @@
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.UI;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Battle;

@@ -4,7 +4,7 @@ using FaunaFront.Engine.Physics;
 using FaunaFront.Engine.Rendering;
 using FaunaFront.Game.Battle;
 using FaunaFront.Game.Content.Maps;
-using FaunaFront.Game.Content.Sounds;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Progression;
 using FaunaFront.Game.Units;
 

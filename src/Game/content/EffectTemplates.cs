@@ -2,6 +2,7 @@ using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Rendering;
 using FaunaFront.Game.Content.Sounds;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Content;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using FaunaFront.Engine.Rendering;
@@ -13,10 +12,9 @@ public sealed class ColorJsonConverter : JsonConverter<Color>
         if (reader.TokenType != JsonTokenType.String)
             throw new JsonException("a colour must be a \"#RRGGBB\" or \"#RRGGBBAA\" text");
         var text = reader.GetString() ?? "";
-        var hex = text.TrimStart('#');
-        if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out _))
+        if (!HexColor.TryParse(text, out var color))
             throw new JsonException($"\"{text}\" is not a \"#RRGGBB\" or \"#RRGGBBAA\" colour");
-        return Color.FromHex(hex);
+        return color;
     }
 
     public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options)

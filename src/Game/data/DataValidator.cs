@@ -2,8 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using FaunaFront.Engine.Core;
-using FaunaFront.Game.Content.Maps;
-using FaunaFront.Game.Content.Sounds;
 
 namespace FaunaFront.Game.Data;
 
@@ -238,7 +236,7 @@ public static class DataValidator
         var where = $"{source}: {map.Name}";
         WarnUnknown(where, null, map.Unknown);
         WarnUnknown(where, "sky", map.Sky.Unknown);
-        if (Array.IndexOf(MapTemplateFactory.SceneryKinds, map.Scenery.Trim().ToLowerInvariant()) < 0)
+        if (Array.IndexOf(MapEntry.SceneryKinds, map.Scenery.Trim().ToLowerInvariant()) < 0)
         {
             Log.Warning($"{where}: scenery \"{map.Scenery}\" does not exist; it is built as a meadow.");
             map.Scenery = "meadow";

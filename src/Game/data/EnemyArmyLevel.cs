@@ -1,11 +1,10 @@
 using System.Text.Json.Serialization;
-using FaunaFront.Engine.Core;
 
 namespace FaunaFront.Game.Data;
 
 /// <summary>
 /// One campaign stage: a square enemy formation of side <see cref="gridSize"/> whose cells, row by row, name unit
-/// templates (an empty name leaves a gap), and the stage's map.
+/// templates (an empty name leaves a gap), and the stage's map. Content's <c>EnemyArmyLevelUnits</c> finds the templates.
 /// </summary>
 [Serializable]
 public sealed class EnemyArmyLevel
@@ -24,20 +23,4 @@ public sealed class EnemyArmyLevel
 
     [JsonIgnore]
     public ScriptableMap? scriptableMap;
-
-    /// <summary>The unit template of cell <paramref name="index"/>, or null for an empty cell or an unknown name.</summary>
-    public SceneObject? GetUnit(int index)
-    {
-        if (index < 0 || index >= units.Count)
-            return null;
-        return UnitTemplates.Find(units[index]);
-    }
-
-    /// <summary>The unit template at row <paramref name="row"/>, column <paramref name="column"/>.</summary>
-    public SceneObject? GetUnit(int row, int column)
-    {
-        if (row < 0 || column < 0 || row >= gridSize || column >= gridSize)
-            return null;
-        return GetUnit(row * gridSize + column);
-    }
 }

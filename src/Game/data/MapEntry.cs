@@ -3,13 +3,16 @@ using System.Text.Json.Serialization;
 
 namespace FaunaFront.Game.Data;
 
-/// <summary>One map as data/maps.json describes it; <see cref="Content.Maps.MapTemplateFactory"/> builds it.</summary>
+/// <summary>One map as data/maps.json describes it; the map template factory builds it.</summary>
 public sealed class MapEntry
 {
     public string Name { get; set; } = "";
 
     /// <summary>Which scenery builds the template: "meadow", "canyon", "snowfield", "autumn" or "beach".</summary>
     public string Scenery { get; set; } = "meadow";
+
+    /// <summary>The sceneries a map entry can ask for.</summary>
+    public static readonly string[] SceneryKinds = { "meadow", "canyon", "snowfield", "autumn", "beach" };
 
     public int Level { get; set; }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Rendering;
-using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Data;
 
@@ -29,13 +28,6 @@ public sealed class ScriptableMap
 
     /// <summary>Full size of the walk box along x, y and z.</summary>
     public Vector3 WalkAreaSize;
-
-    /// <summary>Hands this map's walk box to the battlefield's walk area.</summary>
-    public void ApplyWalkArea(WalkArea area)
-    {
-        area.center = WalkAreaCenter;
-        area.area = WalkAreaSize;
-    }
 
     public override string ToString() => MapName;
 }

@@ -3,7 +3,6 @@ using System.Reflection;
 using System.Text.Json;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Rendering;
-using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Data;
 
@@ -15,7 +14,7 @@ public static class SpeciesCatalog
 {
     private static readonly Lazy<Dictionary<string, Type>> Species = new(FindSpecies);
 
-    /// <summary>The species class of that name (a <see cref="Unit"/> or a class derived from it); null when there is none.</summary>
+    /// <summary>The species class of that name (a unit component class, see <see cref="IRosterSpecies"/>); null when there is none.</summary>
     public static Type? Find(string name) => Species.Value.GetValueOrDefault(name);
 
     public static IEnumerable<string> Names => Species.Value.Keys;
@@ -103,8 +102,8 @@ public static class SpeciesCatalog
             case JsonValueKind.String when type.IsEnum && Enum.TryParse(type, value.GetString(), false, out var member):
                 converted = member;
                 return true;
-            case JsonValueKind.String when type == typeof(Color) && IsHexColor(value.GetString()):
-                converted = Color.FromHex(value.GetString()!);
+            case JsonValueKind.String when type == typeof(Color) && HexColor.TryParse(value.GetString(), out var color):
+                converted = color;
                 return true;
             case JsonValueKind.Array when type == typeof(Vector3) && value.GetArrayLength() == 3:
                 var v = new float[3];
@@ -122,18 +121,12 @@ public static class SpeciesCatalog
         }
     }
 
-    private static bool IsHexColor(string? text)
-    {
-        var h = text?.TrimStart('#') ?? "";
-        return (h.Length == 6 || h.Length == 8) && h.All(Uri.IsHexDigit);
-    }
-
     private static Dictionary<string, Type> FindSpecies()
     {
         var found = new Dictionary<string, Type>(StringComparer.Ordinal);
-        foreach (var type in typeof(Unit).Assembly.GetTypes())
+        foreach (var type in typeof(IRosterSpecies).Assembly.GetTypes())
         {
-            if (type.IsClass && !type.IsAbstract && typeof(Unit).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) != null)
+            if (type.IsClass && !type.IsAbstract && typeof(IRosterSpecies).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) != null)
                 found.TryAdd(type.Name, type);
         }
         return found;

@@ -1,6 +1,5 @@
 using System.Reflection;
 using FaunaFront.Engine.Core;
-using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Data;
 
@@ -31,7 +30,7 @@ public sealed class SpeciesField
     public string Name => Field.Name;
 
     /// <summary>Writes the value onto the unit; a reference is looked up through <paramref name="resolve"/> (name, field type).</summary>
-    public bool Apply(Unit unit, Func<string, Type, object?>? resolve)
+    public bool Apply(IRosterSpecies unit, Func<string, Type, object?>? resolve)
     {
         if (Reference == null)
         {

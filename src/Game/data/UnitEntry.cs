@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Data;
 
@@ -49,7 +48,7 @@ public sealed class UnitEntry
 
     /// <summary>The component class, resolved when the roster was loaded.</summary>
     [JsonIgnore]
-    public Type SpeciesType { get; internal set; } = typeof(Unit);
+    public Type SpeciesType { get; internal set; } = typeof(IRosterSpecies);
 
     /// <summary>The species fields that resolved to a public field of <see cref="SpeciesType"/>, with their values.</summary>
     [JsonIgnore]

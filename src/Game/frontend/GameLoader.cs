@@ -21,18 +21,15 @@ public sealed class GameLoader : Behaviour
     public const float Threshold = 0.9f;
     public const string DoneText = "100%";
 
-    private static GameLoader? _instance;
+    private static readonly PublishedInstance<GameLoader> Published = new();
 
     public Text? lbLoad;
     public Image? progressBar;
     public float realProgress;
     public float fakeProgress;
 
-    [NotCloned] private GameLoop? _publishedIn;
-
     /// <summary>The live loader; null before the first one is created.</summary>
-    public static GameLoader? instance =>
-        _instance.Exists() && ReferenceEquals(_instance._publishedIn, GameLoop.Current) ? _instance : null;
+    public static GameLoader? instance => Published.Current;
 
     /// <summary>The percentage under the bar for a simulated progress: whole percent, rounded to nearest.</summary>
     public static string ProgressText(float progress) => progress.ToString("0%", CultureInfo.InvariantCulture);
@@ -44,16 +41,14 @@ public sealed class GameLoader : Behaviour
             Destroy(SceneObject);
             return;
         }
-        _instance = this;
-        _publishedIn = GameLoop.Current;
+        Published.Publish(this);
         DontDestroyOnLoad(SceneObject);
         StartRoutine(LoadingSequence());
     }
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(_instance, this))
-            _instance = null;
+        Published.Withdraw(this);
     }
 
     private IEnumerator LoadingSequence()

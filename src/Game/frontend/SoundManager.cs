@@ -27,7 +27,7 @@ public sealed partial class SoundManager : Behaviour
     // Frame times add up in floats; without a little slack a fade of 25 frames of 0.02 s can come out one frame long.
     private const float FadeSlack = 1e-4f;
 
-    private static SoundManager? _ins;
+    private static readonly PublishedInstance<SoundManager> Published = new();
 
     public AudioMixer? mainMix;
     public List<AudioSource> sourcePool = new();
@@ -41,13 +41,8 @@ public sealed partial class SoundManager : Behaviour
     private bool isMusicOn;
     private bool isSFXOn;
 
-    // The loop this instance was published in: a manager left over from an earlier run of the loop (a finished test)
-    // must not pass for the live one.
-    [NotCloned] private GameLoop? _publishedIn;
-
     /// <summary>The live manager; null before the first one is created.</summary>
-    public static SoundManager? Ins =>
-        _ins != null && _ins.Exists() && ReferenceEquals(_ins._publishedIn, GameLoop.Current) ? _ins : null;
+    public static SoundManager? Ins => Published.Current;
 
     public bool IsMusicOn => isMusicOn;
 
@@ -61,8 +56,7 @@ public sealed partial class SoundManager : Behaviour
             Destroy(root);
             return;
         }
-        _ins = this;
-        _publishedIn = GameLoop.Current;
+        Published.Publish(this);
         DontDestroyOnLoad(root);
 
         if (!musicSource.Exists())
@@ -90,8 +84,7 @@ public sealed partial class SoundManager : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(_ins, this))
-            _ins = null;
+        Published.Withdraw(this);
     }
 
     // Music.

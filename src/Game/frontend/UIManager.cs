@@ -31,7 +31,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Logged and shown on the menu when the game has no map: without one there is no battlefield.</summary>
     public const string NoMapMessage = "There is no map to play on: data/maps.json gave none. The game cannot offer battles without a map.";
 
-    private static UIManager? _instance;
+    private static readonly PublishedInstance<UIManager> Published = new();
 
     public CamController? camControl;
     public Transform? levelPanelParent;
@@ -66,20 +66,17 @@ public sealed partial class UIManager : Behaviour
     public List<CanvasGroup> canvasGroupsToHide = new();
     public SceneObject? gdprBtn;
 
-    [NotCloned] private GameLoop? _publishedIn;
     [NotCloned] private Tweener? _coinCount;
     [NotCloned] private Dictionary<Texture, Sprite>? _sprites;
 
     /// <summary>The scene's menu controller: the latest one created.</summary>
-    public static UIManager? Instance =>
-        _instance.Exists() && ReferenceEquals(_instance._publishedIn, GameLoop.Current) ? _instance : null;
+    public static UIManager? Instance => Published.Current;
 
     private static GameManager? Battle => GameManager.Instance;
 
     protected override void OnCreate()
     {
-        _instance = this;
-        _publishedIn = GameLoop.Current;
+        Published.Publish(this);
         Application.TargetFrameRate = 60;
     }
 
@@ -182,7 +179,7 @@ public sealed partial class UIManager : Behaviour
         currentLevelIndex = int.Parse(stageButton.Name, CultureInfo.InvariantCulture);
         if (Battle is { } battle)
             battle.isSandbox = false;
-        SoundManager.Ins?.PlayButtonSFX(3);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
         SpawnMap(currentLevelIndex, true);
     }
 
@@ -271,7 +268,7 @@ public sealed partial class UIManager : Behaviour
 
     public void ChangeColor(Image? image, string hex)
     {
-        if (!TryParseHtmlColor(hex, out var color))
+        if (!HexColor.TryParseHtml(hex, out var color))
         {
             Log.Error("Invalid Hex Color Format");
             return;
@@ -280,47 +277,9 @@ public sealed partial class UIManager : Behaviour
             image.Color = color;
     }
 
-    /// <summary>"#RGB", "#RGBA", "#RRGGBB" or "#RRGGBBAA".</summary>
-    public static bool TryParseHtmlColor(string? text, out Color color)
-    {
-        color = Color.White;
-        if (string.IsNullOrEmpty(text) || text[0] != '#')
-            return false;
-        var digits = text.AsSpan(1);
-        if (digits.Length is not (3 or 4 or 6 or 8))
-            return false;
-        foreach (var c in digits)
-        {
-            if (!char.IsAsciiHexDigit(c))
-                return false;
-        }
-        Span<char> full = stackalloc char[8];
-        if (digits.Length <= 4)
-        {
-            for (var i = 0; i < 4; i++)
-            {
-                var c = i < digits.Length ? digits[i] : 'F';
-                full[i * 2] = c;
-                full[i * 2 + 1] = c;
-            }
-        }
-        else
-        {
-            digits.CopyTo(full);
-            if (digits.Length == 6)
-            {
-                full[6] = 'F';
-                full[7] = 'F';
-            }
-        }
-        var v = uint.Parse(full, NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        color = Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
-        return true;
-    }
-
     public void onSandboxButtonClicked()
     {
-        SoundManager.Ins?.PlayButtonSFX(3);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
         if (Battle is { } battle)
             battle.isSandbox = true;
         SpawnRandomMap(true);
@@ -359,7 +318,7 @@ public sealed partial class UIManager : Behaviour
                 currentMap = Instantiate(source.MapPrefab, Vector3.Zero, Quaternion.Identity);
         }
         if (source != null && battle != null && battle.GetComponent<WalkArea>() is { } walkArea)
-            source.ApplyWalkArea(walkArea);
+            walkArea.ApplyWalkArea(source);
 
         if (isIngame && battle != null)
             EnterBattle(battle, levelIndex);
@@ -458,7 +417,7 @@ public sealed partial class UIManager : Behaviour
     {
         isLogoButtonClicked = true;
         logoParticle?.Play();
-        SoundManager.Ins?.PlayButtonSFX(3);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
         yield return new WaitForSeconds(1f);
         isLogoButtonClicked = false;
     }

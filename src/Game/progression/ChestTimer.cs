@@ -5,6 +5,7 @@ using FaunaFront.Engine.Platform;
 using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.Tweening;
 using FaunaFront.Engine.UI;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Services;
 
@@ -253,7 +254,7 @@ public sealed class ChestTimer : Behaviour
 
     public void onOpenChestButtonClicked(int slotIndex)
     {
-        SoundManager.Ins?.PlayButtonSFX(3);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
         if (slotIndex < 0 || slotIndex >= SlotCount)
         {
             Log.Info(InvalidSlotMessage);

@@ -6,6 +6,7 @@ using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.Tweening;
 using FaunaFront.Engine.UI;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Services;
 using FaunaFront.Game.Units;
@@ -45,7 +46,7 @@ public sealed class RewardManager : Behaviour
     private const float RevealStartSeconds = 0.2f;
     private const float RevealItemSeconds = 0.1f;
 
-    private static RewardManager? _instance;
+    private static readonly PublishedInstance<RewardManager> Published = new();
 
     /// <summary>The shop's chest kinds by shop index.</summary>
     public List<ScriptableChest> scriptableChests = new();
@@ -90,20 +91,17 @@ public sealed class RewardManager : Behaviour
     public Unit[] alliesCharacter = Array.Empty<Unit>();
     public List<Unit> rewardPendingList = new();
 
-    [NotCloned] private GameLoop? _publishedIn;
     [NotCloned] private SaveFileStore? _save;
     [NotCloned] private Routine? _reveal;
 
-    public static RewardManager? Instance =>
-        _instance.Exists() && ReferenceEquals(_instance._publishedIn, GameLoop.Current) ? _instance : null;
+    public static RewardManager? Instance => Published.Current;
 
     /// <summary>The save file, opened on first use.</summary>
     public SaveFileStore SaveFile => _save ??= new SaveFileStore(SaveFileName, saveFolder);
 
     protected override void OnCreate()
     {
-        _instance = this;
-        _publishedIn = GameLoop.Current;
+        Published.Publish(this);
         path = SaveFile.FilePath;
         isChestNotOpenYet = checkChestNotOpenYet();
         if (isChestNotOpenYet && AlreadyGranted())
@@ -231,7 +229,7 @@ public sealed class RewardManager : Behaviour
 
     public void onOpenChestClicked()
     {
-        SoundManager.Ins?.PlayButtonSFX(4);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.ChestOpen);
         rewardPanel?.SetActive(true);
         StopRoutine(_reveal);
         _reveal = StartRoutine(GenReward());
@@ -251,7 +249,7 @@ public sealed class RewardManager : Behaviour
             if (ShardReward != null && rewardParent != null)
             {
                 var item = Instantiate(ShardReward, rewardParent);
-                SoundManager.Ins?.PlayButtonSFX(5);
+                SoundManager.Ins?.PlayButtonSFX(SoundIds.ShardReveal);
                 ShowStarBadge(item, unit.star);
                 if (item.GetComponentInChildren<CharShardImage>(true)?.GetComponent<Image>() is { } picture)
                     picture.Sprite = unit.Image;
@@ -263,7 +261,7 @@ public sealed class RewardManager : Behaviour
         if (coins > 0 && CoinReward != null && rewardParent != null)
         {
             var item = Instantiate(CoinReward, rewardParent);
-            SoundManager.Ins?.PlayButtonSFX(3);
+            SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
             if (item.GetComponentInChildren<Text>(true) is { } text)
                 text.Value = "+" + coins.ToString(CultureInfo.InvariantCulture);
         }

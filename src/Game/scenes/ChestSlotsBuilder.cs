@@ -4,6 +4,7 @@ using FaunaFront.Engine.Rendering;
 using FaunaFront.Engine.UI;
 using FaunaFront.Game.Content;
 using FaunaFront.Game.Content.Ui;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Progression;
 using FaunaFront.Game.Units;
@@ -114,7 +115,7 @@ public sealed class ChestSlotsBuilder
             timer.openChestButtons[s] = StartButtons[s].Button;
             var slot = s;
             StartButtons[s].Button.OnClick.AddListener(() => timer.onOpenChestButtonClicked(slot));
-            InfoButtons[s].OnClick.AddListener(() => SoundManager.Ins?.PlayButtonSFX(3));
+            InfoButtons[s].OnClick.AddListener(() => SoundManager.Ins?.PlayButtonSFX(SoundIds.Click));
         }
         timer.defaultImage = Pictures[0].Sprite;
         timer.infoPanel = InfoPopup;
@@ -126,7 +127,7 @@ public sealed class ChestSlotsBuilder
         timer.OpenButton = OpenButton.Button;
         InfoClose.Button.OnClick.AddListener(() =>
         {
-            SoundManager.Ins?.PlayButtonSFX(3);
+            SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
             timer.CloseInfoPanel();
         });
 
@@ -340,7 +341,7 @@ public sealed class ChestSlotsBuilder
         panel.SceneObject.AddComponent<PanelTweener>();
         var ribbon = _kit.Ribbon(panel.Transform, "Header", heading, UiPalette.Secondary, new Vector2(480f, 112f));
         UiKit.Place(ribbon.Background, new Vector2(0.5f, 1f), new Vector2(0f, 52f));
-        close = _kit.IconButton(panel.Transform, "Close", _kit.Sprites.Close, UiPalette.EnemyRed);
+        close = _kit.IconButton(panel.Transform, "Close", _kit.Sprites.Close, UiPalette.Red);
         UiKit.Place(close.Background, new Vector2(1f, 1f), new Vector2(30f, 30f));
         popup = holder.SceneObject;
         popup.SetActive(false);

@@ -6,6 +6,7 @@ using FaunaFront.Engine.UI;
 using FaunaFront.Game.Battle;
 using FaunaFront.Game.Content.Portraits;
 using FaunaFront.Game.Content.Ui;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Units;
 
@@ -311,10 +312,10 @@ public sealed class IngameCanvasBuilder
         MysticPackButton = _kit.IconButton(panel.Transform, "Mystic Pack", _kit.Sprites.Shard, UiPalette.Shard, 100f);
         UiKit.Place(MysticPackButton.Background, new Vector2(0f, 1f), new Vector2(532f, -42f));
         ResetAllyButton = _kit.Button(panel.Transform, "Clear Allies", "Clear Red", ButtonStyle.Secondary, ClearButtonSize);
-        ResetAllyButton.Background.Color = UiPalette.EnemyRed;
+        ResetAllyButton.Background.Color = UiPalette.PlayerSide;
         UiKit.Place(ResetAllyButton.Background, new Vector2(0f, 1f), new Vector2(56f, -160f));
         ResetEnemyButton = _kit.Button(panel.Transform, "Clear Enemies", "Clear Blue", ButtonStyle.Secondary, ClearButtonSize);
-        ResetEnemyButton.Background.Color = UiPalette.AllyBlue;
+        ResetEnemyButton.Background.Color = UiPalette.EnemySide;
         UiKit.Place(ResetEnemyButton.Background, new Vector2(1f, 1f), new Vector2(-36f, -160f));
 
         BudgetOffer = BuildBudgetOffer();
@@ -416,8 +417,8 @@ public sealed class IngameCanvasBuilder
         var counts = UiKit.Group(Root, "Army Counts", new Vector2(600f, 176f));
         UiKit.Place(counts, new Vector2(0.5f, 1f), new Vector2(0f, -26f));
         // The battle camera looks across the field toward -z, so the player's side (red rings, +x) is on the left.
-        AllyCountText = Counter(counts.Transform, "Ally Count", UiPalette.EnemyRed, new Vector2(0f, 1f), out var allySpent);
-        EnemyCountText = Counter(counts.Transform, "Enemy Count", UiPalette.AllyBlue, new Vector2(1f, 1f), out var enemySpent);
+        AllyCountText = Counter(counts.Transform, "Ally Count", UiPalette.PlayerSide, new Vector2(0f, 1f), out var allySpent);
+        EnemyCountText = Counter(counts.Transform, "Enemy Count", UiPalette.EnemySide, new Vector2(1f, 1f), out var enemySpent);
         EnemySpentText = enemySpent;
         AllySpentText = allySpent;
         var versus = UiKit.ShadowLabel(counts.Transform, "Versus", "VS", 54, UiPalette.TextCream, UiPalette.TitleShadow);
@@ -515,8 +516,8 @@ public sealed class IngameCanvasBuilder
     {
         DefeatPanel = Popup("Defeat Panel", ResultPanelSize, out var panel);
         ImageLose = Banner(panel.Transform, "Image Lose", "Defeat", UiPalette.Disabled, UiPalette.DisabledShadow, stars: 0, chest: false);
-        ImageRedWin = Banner(panel.Transform, "Image Red Win", "Red Wins!", UiPalette.EnemyRed, Color.FromHex("#7A1420"), stars: 3, chest: false);
-        ImageBlueWin = Banner(panel.Transform, "Image Blue Win", "Blue Wins!", UiPalette.AllyBlue, Color.FromHex("#123E80"), stars: 3, chest: false);
+        ImageRedWin = Banner(panel.Transform, "Image Red Win", "Red Wins!", UiPalette.Red, Color.FromHex("#7A1420"), stars: 3, chest: false);
+        ImageBlueWin = Banner(panel.Transform, "Image Blue Win", "Blue Wins!", UiPalette.Blue, Color.FromHex("#123E80"), stars: 3, chest: false);
         ImageRedWin.SetActive(false);
         ImageBlueWin.SetActive(false);
         var buttons = UiKit.Row(panel.Transform, "Buttons", new Vector2(880f, 130f), 32f);
@@ -578,7 +579,7 @@ public sealed class IngameCanvasBuilder
 
     private ButtonWidget CloseButton(Transform panel)
     {
-        var close = _kit.IconButton(panel, "Close", _kit.Sprites.Close, UiPalette.EnemyRed, 92f);
+        var close = _kit.IconButton(panel, "Close", _kit.Sprites.Close, UiPalette.Red, 92f);
         UiKit.Place(close.Background, new Vector2(1f, 1f), new Vector2(26f, 26f));
         return close;
     }

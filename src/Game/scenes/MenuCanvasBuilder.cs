@@ -5,6 +5,7 @@ using FaunaFront.Engine.Tweening;
 using FaunaFront.Engine.UI;
 using FaunaFront.Game.Battle;
 using FaunaFront.Game.Content.Ui;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 
 namespace FaunaFront.Game.Scenes;
@@ -153,7 +154,7 @@ public sealed class MenuCanvasBuilder
 
         CampaignButton.Button.OnClick.AddListener(() =>
         {
-            SoundManager.Ins?.PlayButtonSFX(3);
+            SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
             ui.openCampaign();
             StageListPopup.SetActive(true);
         });
@@ -174,7 +175,7 @@ public sealed class MenuCanvasBuilder
         MapConfirmButton.Button.OnClick.AddListener(() => ClosePopup(MapListPopup));
         MapListClose.Button.OnClick.AddListener(() =>
         {
-            SoundManager.Ins?.PlayButtonSFX(3);
+            SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
             ClosePopup(MapListPopup);
         });
     }
@@ -186,7 +187,7 @@ public sealed class MenuCanvasBuilder
         UiKit.Place(button.Background, anchor, position);
         button.Button.OnClick.AddListener(() =>
         {
-            SoundManager.Ins?.PlayButtonSFX(3);
+            SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
             MapListPopup.SetActive(true);
         });
         button.Background.SceneObject.SetActive(false);
@@ -195,14 +196,14 @@ public sealed class MenuCanvasBuilder
 
     private static void OpenPage(SceneObject page, Action then)
     {
-        SoundManager.Ins?.PlayButtonSFX(3);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
         page.SetActive(true);
         then();
     }
 
     private static void ClosePage(SceneObject page, Action then)
     {
-        SoundManager.Ins?.PlayButtonSFX(3);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
         ClosePopup(page);
         then();
     }
@@ -282,7 +283,7 @@ public sealed class MenuCanvasBuilder
     {
         var box = _kit.Box(root, "No Map Notice", new Vector2(1300f, 200f), UiPalette.Panel);
         UiKit.Place(box, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f));
-        var text = UiKit.Label(box.Transform, "Text", UIManager.NoMapMessage, 40, UiPalette.EnemyRed, bold: true);
+        var text = UiKit.Label(box.Transform, "Text", UIManager.NoMapMessage, 40, UiPalette.Red, bold: true);
         text.RectTransform.Stretch(40f, 40f, 20f, 20f);
         NoMapNotice = box.SceneObject;
         NoMapNotice.SetActive(false);
@@ -312,7 +313,7 @@ public sealed class MenuCanvasBuilder
         panel.SceneObject.AddComponent<PanelTweener>();
         var ribbon = _kit.Ribbon(panel.Transform, "Header", heading, ribbonColor, new Vector2(600f, 112f));
         UiKit.Place(ribbon.Background, new Vector2(0.5f, 1f), new Vector2(0f, 52f));
-        close = _kit.IconButton(panel.Transform, "Close", _kit.Sprites.Close, UiPalette.EnemyRed);
+        close = _kit.IconButton(panel.Transform, "Close", _kit.Sprites.Close, UiPalette.Red);
         UiKit.Place(close.Background, new Vector2(1f, 1f), new Vector2(30f, 30f));
         popup = holder.SceneObject;
         popup.SetActive(false);

@@ -100,7 +100,7 @@ public static class MenuScene
             controller.Transform.Position = FormationOrigin;
             var walkArea = controller.AddComponent<WalkArea>();
             if (maps.Count > 0)
-                maps[0].ApplyWalkArea(walkArea);
+                walkArea.ApplyWalkArea(maps[0]);
             var game = controller.AddComponent<GameManager>();
             game.Environment = environment;
             game.frontierWall = FrontierWall.Build(fieldDepth, GameLayers.Wall);

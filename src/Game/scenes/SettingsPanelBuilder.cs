@@ -4,6 +4,7 @@ using FaunaFront.Engine.Platform;
 using FaunaFront.Engine.Rendering;
 using FaunaFront.Engine.UI;
 using FaunaFront.Game.Content.Ui;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 
 namespace FaunaFront.Game.Scenes;
@@ -46,7 +47,7 @@ public sealed class SettingsPanelBuilder
 
         var reset = Row(rows.Transform, "Data");
         Reset = _kit.Button(reset.Transform, "Reset", ResetText, ButtonStyle.Secondary, new Vector2(520f, 96f));
-        Reset.Background.Color = UiPalette.EnemyRed;
+        Reset.Background.Color = UiPalette.Red;
     }
 
     public ButtonWidget Low { get; }
@@ -127,7 +128,7 @@ public sealed class SettingsPanelBuilder
 
     private static void Click(Action action)
     {
-        SoundManager.Ins?.PlayButtonSFX(3);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
         action();
     }
 

@@ -21,7 +21,7 @@ public sealed class BreltBridge : Behaviour
     /// <summary>How long a loaded app-open advert stays good.</summary>
     public static readonly TimeSpan AppOpenLifetime = TimeSpan.FromHours(4);
 
-    private static BreltBridge? _instance;
+    private static readonly PublishedInstance<BreltBridge> Published = new();
 
     public string url = ServiceSettings.Current.StoreUrl;
     public AnalyticsManager? analytics;
@@ -43,10 +43,7 @@ public sealed class BreltBridge : Behaviour
 
     [NotCloned] private DateTime _expireTime;
     [NotCloned] private DateTime _timeStartPause;
-    [NotCloned] private GameLoop? _publishedIn;
-
-    public static BreltBridge? instance =>
-        _instance.Exists() && ReferenceEquals(_instance._publishedIn, GameLoop.Current) ? _instance : null;
+    public static BreltBridge? instance => Published.Current;
 
     public int inter_menu_game
     {
@@ -77,8 +74,7 @@ public sealed class BreltBridge : Behaviour
             Destroy(Transform.Root.SceneObject);
             return;
         }
-        _instance = this;
-        _publishedIn = GameLoop.Current;
+        Published.Publish(this);
         _timeStartPause = LocalNow();
         DontDestroyOnLoad(Transform.Root.SceneObject);
         InitAds();

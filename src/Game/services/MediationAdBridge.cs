@@ -12,7 +12,7 @@ public sealed class MediationAdBridge : Behaviour
     public const string TimeShowAdsKey = "Iron_TimeShowAds";
     public const float DefaultTimeShowAds = 45f;
 
-    private static MediationAdBridge? _instance;
+    private static readonly PublishedInstance<MediationAdBridge> Published = new();
 
     /// <summary>The advert manager; set where the scene is built.</summary>
     public MediationAdManager? iron;
@@ -20,11 +20,8 @@ public sealed class MediationAdBridge : Behaviour
     /// <summary>Game time of the last approved end-of-battle interstitial.</summary>
     public float lastTimeShowAd2;
 
-    [NotCloned] private GameLoop? _publishedIn;
-
     /// <summary>The first bridge created; null before there is one.</summary>
-    public static MediationAdBridge? instance =>
-        _instance.Exists() && ReferenceEquals(_instance._publishedIn, GameLoop.Current) ? _instance : null;
+    public static MediationAdBridge? instance => Published.Current;
 
     /// <summary>The least time between two end-of-battle interstitials, in seconds.</summary>
     public float TimeShowAds
@@ -40,8 +37,7 @@ public sealed class MediationAdBridge : Behaviour
             Destroy(Transform.Root.SceneObject);
             return;
         }
-        _instance = this;
-        _publishedIn = GameLoop.Current;
+        Published.Publish(this);
         DontDestroyOnLoad(Transform.Root.SceneObject);
     }
 

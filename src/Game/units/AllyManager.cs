@@ -5,17 +5,14 @@ namespace FaunaFront.Game.Units;
 /// <summary>The player side's registered units, in the order they registered, and the roster of every unit template.</summary>
 public sealed class AllyManager : Behaviour
 {
-    private static AllyManager? _instance;
+    private static readonly PublishedInstance<AllyManager> Published = new();
 
     private readonly List<Unit> allies = new();
 
     public Unit[] animals = Array.Empty<Unit>();
 
     // A manager left over from an earlier run of the loop (a finished test) must not pass for the live one.
-    [NotCloned] private GameLoop? _publishedIn;
-
-    public static AllyManager? Instance =>
-        _instance.Exists() && ReferenceEquals(_instance._publishedIn, GameLoop.Current) ? _instance : null;
+    public static AllyManager? Instance => Published.Current;
 
     /// <summary>The live registry's own list, for counting without a copy; empty when there is no registry.</summary>
     internal static IReadOnlyList<Unit> Members => Instance?.allies ?? (IReadOnlyList<Unit>)Array.Empty<Unit>();
@@ -28,8 +25,7 @@ public sealed class AllyManager : Behaviour
             Destroy(SceneObject);
             return;
         }
-        _instance = this;
-        _publishedIn = GameLoop.Current;
+        Published.Publish(this);
     }
 
     public void RegisterAlly(Unit ally)

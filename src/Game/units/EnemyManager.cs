@@ -5,16 +5,13 @@ namespace FaunaFront.Game.Units;
 /// <summary>The enemy side's registered units, in the order they registered.</summary>
 public sealed class EnemyManager : Behaviour
 {
-    private static EnemyManager? _instance;
+    private static readonly PublishedInstance<EnemyManager> Published = new();
 
     private readonly List<Unit> enemies = new();
 
     public Unit[] animals = Array.Empty<Unit>();
 
-    [NotCloned] private GameLoop? _publishedIn;
-
-    public static EnemyManager? Instance =>
-        _instance.Exists() && ReferenceEquals(_instance._publishedIn, GameLoop.Current) ? _instance : null;
+    public static EnemyManager? Instance => Published.Current;
 
     internal static IReadOnlyList<Unit> Members => Instance?.enemies ?? (IReadOnlyList<Unit>)Array.Empty<Unit>();
 
@@ -23,8 +20,7 @@ public sealed class EnemyManager : Behaviour
     {
         if (Instance != null)
             return;
-        _instance = this;
-        _publishedIn = GameLoop.Current;
+        Published.Publish(this);
     }
 
     public void RegisterEnemy(Unit enemy)

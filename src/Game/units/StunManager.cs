@@ -17,19 +17,17 @@ public sealed class StunManager : Behaviour
     private const float EffectBelowIcon = 0.5f;
     private const float StunSpeedFactor = 0.5f;
 
-    private static StunManager? _instance;
+    private static readonly PublishedInstance<StunManager> Published = new();
 
     public ParticleSystem? particleDrownsy;
     public ParticleSystem? particleAsleep;
     public Vector3 groundCheckVector = new(0f, 5f, 0f);
     public int groundLayerMask;
 
-    [NotCloned] private GameLoop? _publishedIn;
     [NotCloned] private AnimatorSpeedShares? _speeds;
 
     /// <summary>The scene's manager: the first one created while none was live.</summary>
-    public static StunManager? instance =>
-        _instance.Exists() && ReferenceEquals(_instance._publishedIn, GameLoop.Current) ? _instance : null;
+    public static StunManager? instance => Published.Current;
 
     private AnimatorSpeedShares Speeds => _speeds ??= new AnimatorSpeedShares();
 
@@ -41,8 +39,7 @@ public sealed class StunManager : Behaviour
         groundLayerMask = Layers.GetMask("Ground");
         if (instance != null)
             return;
-        _instance = this;
-        _publishedIn = GameLoop.Current;
+        Published.Publish(this);
     }
 
     public static void BuffDMG(SceneObject? target, float percent, float duration, bool isChange)

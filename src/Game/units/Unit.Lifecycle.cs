@@ -7,6 +7,7 @@ using FaunaFront.Engine.Physics;
 using FaunaFront.Engine.Rendering;
 using FaunaFront.Engine.Storage;
 using FaunaFront.Game.Battle;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Progression;
 
 namespace FaunaFront.Game.Units;
@@ -142,13 +143,7 @@ public partial class Unit
         switch (LockType)
         {
             case CharLockType.NONE:
-                var stagesUnlocked = Preferences.GetInt("level", 0);
-                if (stagesUnlocked <= 7)
-                    isLocked = star == 2 || star == 3;
-                else if (stagesUnlocked <= 16)
-                    isLocked = star == 3;
-                else
-                    isLocked = false;
+                isLocked = StarUnlock.IsLocked(star, Preferences.GetInt("level", 0));
                 break;
             case CharLockType.PACK_A:
             case CharLockType.PACK_B:
@@ -284,16 +279,22 @@ public partial class Unit
         probe.LocalScale = (bounds.Extents * 2f + new Vector3(ProbeMargin)) / s;
     }
 
-    /// <summary>The world box around the unit's own model: its mesh renderers, leaving out markers, icons and the probe.</summary>
-    private bool TryGetModelBounds(out Bounds bounds)
+    private bool TryGetModelBounds(out Bounds bounds) => TryGetModelBounds(SceneObject, this, out bounds);
+
+    /// <summary>
+    /// The world box around a unit's own model under <paramref name="root"/>: its mesh renderers, leaving out the
+    /// markers, icons and probe of <paramref name="unit"/> (every renderer when there is no unit). Our animals are built
+    /// of many mesh parts rather than one skinned mesh, so the model is all of them.
+    /// </summary>
+    public static bool TryGetModelBounds(SceneObject root, Unit? unit, out Bounds bounds)
     {
         bounds = default;
         var found = false;
         ScratchRenderers.Clear();
-        SceneObject.GetComponentsInChildren(ScratchRenderers);
+        root.GetComponentsInChildren(ScratchRenderers);
         foreach (var renderer in ScratchRenderers)
         {
-            if (renderer.Mesh == null || IsUnderMarker(renderer.Transform))
+            if (renderer.Mesh == null || (unit != null && unit.IsUnderMarker(renderer.Transform)))
                 continue;
             var b = renderer.WorldBounds;
             if (found)

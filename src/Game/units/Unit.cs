@@ -5,6 +5,7 @@ using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Physics;
 using FaunaFront.Engine.Rendering;
 using FaunaFront.Engine.UI;
+using FaunaFront.Game.Data;
 using Color = FaunaFront.Engine.Rendering.Color;
 
 namespace FaunaFront.Game.Units;
@@ -13,7 +14,7 @@ namespace FaunaFront.Game.Units;
 /// The component every fighting unit carries: catalogue data, combat stats, side, links to its own parts and the
 /// state of its behaviour. Species derive from it and build their per-frame step from its public steps.
 /// </summary>
-public partial class Unit : Behaviour, IContactListener, IContactStayListener
+public partial class Unit : Behaviour, IContactListener, IContactStayListener, IRosterSpecies
 {
     public const string _ANIM_RUN = "Running";
     public const string _ANIM_ATTACK = "Attacking";

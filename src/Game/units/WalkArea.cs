@@ -1,5 +1,6 @@
 using System.Numerics;
 using FaunaFront.Engine.Core;
+using FaunaFront.Game.Data;
 
 namespace FaunaFront.Game.Units;
 
@@ -10,4 +11,11 @@ public sealed class WalkArea : Behaviour
 
     /// <summary>Full size of the box along x, y and z.</summary>
     public Vector3 area;
+
+    /// <summary>Takes the walk box of a map.</summary>
+    public void ApplyWalkArea(ScriptableMap map)
+    {
+        center = map.WalkAreaCenter;
+        area = map.WalkAreaSize;
+    }
 }

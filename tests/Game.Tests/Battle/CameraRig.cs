@@ -16,15 +16,11 @@ namespace FaunaFront.Game.Tests.Battle;
 /// a battle controller and a menu controller that only hold state (their own steps are off, so nothing but the
 /// camera writes <c>placeAble</c>), the two canvases, and the movement joystick in the bottom-left corner.
 /// </summary>
-internal sealed class CameraRig : IDisposable
+internal sealed class CameraRig : ScenarioRig
 {
     public CameraRig(int width = 1280, int height = 720, float frameTime = 0.02f)
+        : base(frameTime, screen: (width, height))
     {
-        Screen.SetWindowOpen(false);
-        Screen.SetSize(width, height);
-        Host = new HeadlessHost(frameTime);
-        GameLayers.Apply();
-        Log.Written += CountLine;
 
         var canvas = new SceneObject("IngameCanvas").AddComponent<Canvas>();
         IngameCanvas = canvas.SceneObject;
@@ -65,8 +61,6 @@ internal sealed class CameraRig : IDisposable
     public static readonly Vector3 StartPos = new(0f, 20f, 10f);
     public static readonly Quaternion StartRot = MathUtil.Euler(45f, 180f, 0f);
 
-    public HeadlessHost Host { get; }
-
     public GameManager Game { get; }
     public SceneObject MenuCanvas { get; }
     public SceneObject IngameCanvas { get; }
@@ -105,18 +99,5 @@ internal sealed class CameraRig : IDisposable
     }
 
     /// <summary>How many "changeCanvas" lines were written since the rig was built.</summary>
-    public int CanvasChanges { get; private set; }
-
-    public void Dispose()
-    {
-        Log.Written -= CountLine;
-        Host.Dispose();
-        Screen.SetSize(1280, 720);
-    }
-
-    private void CountLine(LogLevel level, string text)
-    {
-        if (level == LogLevel.Info && text == "changeCanvas")
-            CanvasChanges++;
-    }
+    public int CanvasChanges => Captured.Entries.Count(e => e.Level == LogLevel.Info && e.Text == "changeCanvas");
 }

@@ -7,22 +7,24 @@ namespace FaunaFront.Game.Tests.Battle;
 
 public class GameLayersTests
 {
+    // Fixed numbers: templates and masks are saved with layer numbers, so a renumbered layer must fail here.
     [Theory]
-    [InlineData("Ground", GameLayers.Ground)]
-    [InlineData("Wall", GameLayers.Wall)]
+    [InlineData("Ground", 8)]
+    [InlineData("Wall", 9)]
     [InlineData("UI", 5)]
-    [InlineData("Red", GameLayers.Red)]
-    [InlineData("Blue", GameLayers.Blue)]
-    [InlineData("ProjectileRed", GameLayers.ProjectileRed)]
-    [InlineData("ProjectileBlue", GameLayers.ProjectileBlue)]
-    [InlineData("checkBox", GameLayers.CheckBox)]
-    [InlineData("ingameCheckBox", GameLayers.IngameCheckBox)]
+    [InlineData("Red", 10)]
+    [InlineData("Blue", 11)]
+    [InlineData("ProjectileRed", 12)]
+    [InlineData("ProjectileBlue", 13)]
+    [InlineData("checkBox", 14)]
+    [InlineData("ingameCheckBox", 15)]
     public void The_game_names_its_layers(string name, int layer)
     {
         using var host = new HeadlessHost(0.02f);
         GameLayers.Apply();
 
         Assert.Equal(layer, Layers.NameToLayer(name));
+        Assert.Equal(name, Layers.LayerToName(layer));
     }
 
     [Theory]

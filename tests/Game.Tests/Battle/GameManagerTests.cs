@@ -1,6 +1,9 @@
+using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Hosting;
 using FaunaFront.Game.Battle;
+using FaunaFront.Game.Data;
+using FaunaFront.Game.Scenes;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Tests.Battle;
@@ -20,17 +23,47 @@ public class GameManagerTests
         Assert.Empty(game.allUnit);
         Assert.Empty(game.placedUnits);
         Assert.Empty(game.spawnedEnemies);
-        Assert.Equal(Layers.GetMask("Ground"), game.groundLayerMask);
-        Assert.Equal(Layers.GetMask("UI", "Wall"), game.deniedLayerMask);
+        // The masks by layer number: Ground 8, UI 5, Wall 9, checkBox 14, ingameCheckBox 15.
+        Assert.Equal(1 << 8, game.groundLayerMask);
+        Assert.Equal((1 << 5) | (1 << 9), game.deniedLayerMask);
         Assert.Equal(1 << 5, game.UILayerMask);
-        Assert.Equal(Layers.GetMask("Wall"), game.wallLayerMask);
-        Assert.Equal(Layers.GetMask("checkBox"), game.checkBoxLayerMask);
-        Assert.Equal(Layers.GetMask("ingameCheckBox"), game.ingameCheckBoxLayerMask);
+        Assert.Equal(1 << 9, game.wallLayerMask);
+        Assert.Equal(1 << 14, game.checkBoxLayerMask);
+        Assert.Equal(1 << 15, game.ingameCheckBoxLayerMask);
         Assert.True(game.placeAble);
         Assert.True(game.canplace);
         Assert.Equal(-90, game.rotation);
         Assert.Equal((1, 1, 0), (game.currentCharacterPage, game.currentStarPage, game.maxCharacterPage));
         Assert.False(game.battleStarted || game.isSandbox || game.isEndGame);
+    }
+
+    [Fact]
+    public void Creation_sorts_the_troops_by_star_then_cost_and_mirrors_the_enemy_side_for_the_ally_grid()
+    {
+        using var host = new HeadlessHost(0.02f);
+        GameLayers.Apply();
+        var army = new SceneObject("Enemy Army");
+        army.Transform.Position = new Vector3(12f, 0.5f, -3f);
+        army.AddComponent<EnemyArmy>();
+        GameManager game;
+        using (GameLoop.Current.DeferCreationHooks())
+        {
+            game = new SceneObject("GameManager").AddComponent<GameManager>();
+            game.troops = IngameCanvasBuilder.TroopList(new[]
+            {
+                TroopBarScene.Template("B", 1, 30), TroopBarScene.Template("A", 1, 10), TroopBarScene.Template("C", 3, 5),
+                TroopBarScene.Template("D", 2, 20), TroopBarScene.Template("E", 1, 10), TroopBarScene.Template("F", 2, 15),
+            });
+        }
+
+        // Equal costs keep the list's order (A before E).
+        Assert.Equal(new[] { "A", "E", "B" }, game.troops1s.Select(t => t.deployableTroops!.Name));
+        Assert.Equal(new[] { "F", "D" }, game.troops2s.Select(t => t.deployableTroops!.Name));
+        Assert.Equal(new[] { "C" }, game.troops3s.Select(t => t.deployableTroops!.Name));
+        Assert.Equal(new Vector3(-12f, 0.5f, -3f), game.gridCenter);
+        var data = Assert.IsType<LevelData>(game.levelData);
+        Assert.Equal(2 * data.gridSize, game.gridSize);
+        Assert.Equal(data.checkRange * data.checkRange, game.rangeSqr, 4);
     }
 
     [Fact]

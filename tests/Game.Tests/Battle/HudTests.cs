@@ -173,11 +173,24 @@ public class HudTests
     [Fact]
     public void A_selector_without_a_battle_controller_ignores_clicks()
     {
-        using var host = new HeadlessHost(0.02f);
-        var selector = new SceneObject("3").AddComponent<CharacterSelector>();
-        host.Step();
-        Assert.Null(selector.characterPlacer);
-        selector.Select();
+        using (var host = new HeadlessHost(0.02f))
+        {
+            var alone = new SceneObject("3").AddComponent<CharacterSelector>();
+            host.Step();
+            Assert.Null(alone.characterPlacer);
+            alone.Select();
+        }
+
+        // With a controller in the scene the same click selects troop 3; one that lost its controller changes nothing.
+        using var scene = new TroopBarScene(TroopBarScene.Star(1, 5, "One"));
+        var found = new SceneObject("3").AddComponent<CharacterSelector>();
+        var lost = new SceneObject("4").AddComponent<CharacterSelector>();
+        scene.Host.Step();
+        Assert.Same(scene.Game, found.characterPlacer);
+        lost.characterPlacer = null;
+        found.Select();
+        lost.Select();
+        Assert.Equal(3, scene.Game.currentCharIndex);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ namespace FaunaFront.Game.Tests.Battle;
 /// placement probe on "ingameCheckBox", one troop of a 100-coin unit whose own probe box sits on "checkBox", both
 /// registries, and each test with its own preferences. No menu and no camera controller: placing is allowed.
 /// </summary>
-internal sealed class PlacementField : IDisposable
+internal sealed class PlacementField : ScenarioRig
 {
     public const float Step = 0.02f;
     public const int UnitCost = 100;
@@ -26,42 +26,45 @@ internal sealed class PlacementField : IDisposable
     // Model of the troop: 1 x 2 x 1.5, standing on the unit's origin.
     public static readonly Vector3 ModelSize = new(1f, 2f, 1.5f);
 
-    private readonly TestPreferences _prefs;
-
     public PlacementField(bool sandbox = false)
+        : base(Step, preferences: "fauna-front-placement-tests")
     {
-        Host = new HeadlessHost(Step);
-        _prefs = new TestPreferences("fauna-front-placement-tests");
-        GameLayers.Apply();
-        Log.Written += OnLog;
+        BuildGround();
 
-        var ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+        Camera = Build("camera", () =>
+        {
+            var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            cameraObject.Transform.Position = new Vector3(0f, 40f, -20f);
+            cameraObject.Transform.LookAt(Vector3.Zero);
+            return cameraObject.AddComponent<Camera>();
+        });
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 40f, -20f);
-        cameraObject.Transform.LookAt(Vector3.Zero);
-        Camera = cameraObject.AddComponent<Camera>();
-
-        Template = BuildTemplate(TroopName, withModel: true);
+        Template = Build("troop template", () => BuildTemplate(TroopName, withModel: true));
         Troop = new Troop { deployableTroops = Template.SceneObject };
 
         Probe = new SceneObject("checkBox") { Layer = GameLayers.IngameCheckBox };
         Probe.Transform.Position = new Vector3(0f, 1000f, 0f);
-        ProbeCollider = Probe.AddComponent<BoxCollider>();
-        ProbeCollider.Size = Vector3.One;
-        ProbeCollider.IsTrigger = true;
-        ProbeCollider.Enabled = false;
+        ProbeCollider = Build("placement probe", () =>
+        {
+            var collider = Probe.AddComponent<BoxCollider>();
+            collider.Size = Vector3.One;
+            collider.IsTrigger = true;
+            collider.Enabled = false;
+            return collider;
+        });
         ProbeScript = Probe.AddComponent<checkBox>();
 
-        var controller = new SceneObject("GameManager");
-        using (GameLoop.Current.DeferCreationHooks())
+        Game = Build("battle controller", () =>
         {
-            controller.AddComponent<WalkArea>();
-            Game = controller.AddComponent<GameManager>();
-            Game.troops.Add(Troop);
-        }
+            var controller = new SceneObject("GameManager");
+            using (GameLoop.Current.DeferCreationHooks())
+            {
+                controller.AddComponent<WalkArea>();
+                var game = controller.AddComponent<GameManager>();
+                game.troops.Add(Troop);
+                return game;
+            }
+        });
         Game.isSandbox = sandbox;
         Game.Environment = new SceneObject("Environment").Transform;
         Game.checkBox = Probe;
@@ -80,8 +83,6 @@ internal sealed class PlacementField : IDisposable
         Allies = new SceneObject("AllyManager").AddComponent<AllyManager>();
         Enemies = new SceneObject("EnemyManager").AddComponent<EnemyManager>();
     }
-
-    public HeadlessHost Host { get; }
 
     public Camera Camera { get; }
 
@@ -111,10 +112,6 @@ internal sealed class PlacementField : IDisposable
         checkRange = 1.5f,
         borderColor = Color.FromHex("#33CCFF80"),
     };
-
-    public List<string> Lines { get; } = new();
-
-    public int CountLines(string line) => Lines.Count(l => l == line);
 
     /// <summary>Where a point of the field shows on the screen.</summary>
     public Vector2 ScreenOf(Vector3 world)
@@ -188,13 +185,4 @@ internal sealed class PlacementField : IDisposable
         unit.checkBox = box;
         return unit;
     }
-
-    public void Dispose()
-    {
-        Log.Written -= OnLog;
-        Host.Dispose();
-        _prefs.Dispose();
-    }
-
-    private void OnLog(LogLevel level, string line) => Lines.Add(line);
 }

@@ -42,10 +42,16 @@ public class PlacementPointerTests
         field.Host.StepFrames(28);
 
         var units = field.PlacedAllies();
-        Assert.InRange(units.Count, 4, 12);
+        // 0.5 units a frame: a new troop as soon as the probe has left the last one's box, from the first spot to the last.
+        Assert.Equal(6, units.Count);
         var xs = units.Select(u => u.Transform.Position.X).OrderBy(x => x).ToList();
+        Assert.Equal(2f, xs[0], 2);
+        Assert.Equal(14f, xs[^1], 2);
         for (var i = 1; i < xs.Count; i++)
+        {
             Assert.True(xs[i] - xs[i - 1] >= 1.25f, $"units at x = {xs[i - 1]} and {xs[i]} overlap");
+            Assert.True(xs[i] - xs[i - 1] <= 2.5f + 0.01f, $"the drag left a free stretch between x = {xs[i - 1]} and {xs[i]}");
+        }
         Assert.Equal(1000 - units.Count * PlacementField.UnitCost, field.Game.coins);
         Assert.Equal(units.Count * PlacementField.UnitCost, field.Game.allySpent);
     }
@@ -150,7 +156,8 @@ public class PlacementPointerTests
         ScriptedInput.TouchCancel(1);
         field.Host.StepFrames(20);
 
-        Assert.InRange(field.Game.placedUnits.Count, 3, 8);
+        // The finger paints like the mouse: x = 2, 4.5, 7 and 9.5 along its 8 units, then the cancel ends the stroke.
+        Assert.Equal(new[] { 2f, 4.5f, 7f, 9.5f }, field.Game.placedUnits.Select(u => MathF.Round(u.Transform.Position.X, 2)));
         Assert.Equal(1, field.CountLines("Touch Canceled - Resetting state"));
         Assert.False(field.ProbeCollider.Enabled);
         Assert.Equal(1000f, field.Probe.Transform.Position.Y);

@@ -19,25 +19,16 @@ namespace FaunaFront.Game.Tests.Battle;
 /// panels, every text and button the controller drives, four chest slots with three chest kinds, and level data
 /// whose formations use two small unit templates. Each test gets its own preferences.
 /// </summary>
-internal sealed class SetupFlowScene : IDisposable
+internal sealed class SetupFlowScene : ScenarioRig
 {
     public const int WolfCost = 10;
     public const int BearCost = 25;
 
-    private readonly TestPreferences _prefs;
-
     public SetupFlowScene(bool sandbox = false, bool withCamera = false, Vector3? controllerPosition = null, float frameTime = 0.02f)
+        : base(frameTime, preferences: "fauna-front-battle-tests", seed: 11)
     {
-        Host = new HeadlessHost(frameTime);
-        _prefs = new TestPreferences("fauna-front-battle-tests");
-        GameLayers.Apply();
-        GameRandom.Seed(11);
-        Log.Written += OnLog;
         LocalAnalytics.Written += OnEvent;
-
-        var ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+        BuildGround();
 
         Wolf = BattleScene.Template("Wolf", lives: 1e6f);
         Wolf.cost = WolfCost;
@@ -45,27 +36,31 @@ internal sealed class SetupFlowScene : IDisposable
         Bear.cost = BearCost;
         Bear.star = 2;
 
-        Sounds = new SoundSpy();
-        Allies = new SceneObject("AllyManager").AddComponent<AllyManager>();
+        Sounds = Build("sound manager", () => new SoundSpy());
+        Allies = Build("ally manager", () => new SceneObject("AllyManager").AddComponent<AllyManager>());
         Allies.animals = new[] { Wolf, Bear };
-        Enemies = new SceneObject("EnemyManager").AddComponent<EnemyManager>();
-        new SceneObject("EnemyArmy").AddComponent<EnemyArmy>().Enabled = false;
+        Enemies = Build("enemy manager", () => new SceneObject("EnemyManager").AddComponent<EnemyManager>());
+        Build("enemy army", () => { new SceneObject("EnemyArmy").AddComponent<EnemyArmy>().Enabled = false; });
 
         var menuObject = new SceneObject("UIManager");
         MenuCanvas = new SceneObject("MenuCanvas");
         MenuCanvas.SetActive(false);
         IngameCanvas = new SceneObject("IngameCanvas");
         MapSandboxButton = new SceneObject("btnMapSandbox");
-        using (GameLoop.Current.DeferCreationHooks())
+        Menu = Build("menu controller", () =>
         {
-            Menu = menuObject.AddComponent<UIManager>();
-            Menu.Enabled = false;
-            Menu.MenuCanvas = MenuCanvas;
-            Menu.IngameCanvas = IngameCanvas;
-            Menu.btnMapSandbox = MapSandboxButton;
-        }
+            using (GameLoop.Current.DeferCreationHooks())
+            {
+                var menu = menuObject.AddComponent<UIManager>();
+                menu.Enabled = false;
+                menu.MenuCanvas = MenuCanvas;
+                menu.IngameCanvas = IngameCanvas;
+                menu.btnMapSandbox = MapSandboxButton;
+                return menu;
+            }
+        });
 
-        Chests = new SceneObject("ChestTimer").AddComponent<ChestTimer>();
+        Chests = Build("chest timer", () => new SceneObject("ChestTimer").AddComponent<ChestTimer>());
         Chests.scriptableChests = new List<ScriptableChest>
         {
             new() { ID = 1, dropRate = 1, ChestName = "Wooden", OpenTime = 1 },
@@ -79,48 +74,50 @@ internal sealed class SetupFlowScene : IDisposable
             Camera.Transform.SetPositionAndRotation(new Vector3(0f, 22f, 15f), MathUtil.Euler(50f, 180f, 0f));
         }
 
-        var controller = new SceneObject("GameManager");
-        controller.Transform.Position = controllerPosition ?? Vector3.Zero;
-        using (GameLoop.Current.DeferCreationHooks())
+        Game = Build("battle controller", () =>
         {
-            var area = controller.AddComponent<WalkArea>();
-            area.center = Vector3.Zero;
-            area.area = new Vector3(40f, 10f, 40f);
-            Game = controller.AddComponent<GameManager>();
-            Game.isSandbox = sandbox;
-            Game.Environment = new SceneObject("Environment").Transform;
-            Game.cameraController = Camera;
-            Game.chestTimer = Chests;
-            Game.winSFXid = 7;
-            Game.loseSFXid = 8;
-            Game.battleSetupPanel = new SceneObject("BattleSetupPanel");
-            Game.victoryPanel = new SceneObject("VictoryPanel");
-            Game.defeatPanel = new SceneObject("DefeatPanel");
-            Game.imageWin = new SceneObject("ImageWin");
-            Game.imageLose = new SceneObject("ImageLose");
-            Game.imageBlueWin = new SceneObject("ImageBlueWin");
-            Game.imageRedWin = new SceneObject("ImageRedWin");
-            Game.frontierWall = new SceneObject("FrontierWall");
-            Game.igEconomyBar = new SceneObject("EconomyBar");
-            Game.btnSelectMapSandbox = NewButton("BtnSelectMapSandbox");
-            Game.buttonBattle = NewButton("ButtonBattle");
-            Game.buttonResetBattle = NewButton("ButtonResetBattle");
-            Game.buttonAddBudget = NewButton("ButtonAddBudget");
-            Game.buttonBudget = NewButton("ButtonBudget");
-            Game.resetAllyButton = NewButton("ResetAllyButton");
-            Game.resetEnemyButton = NewButton("ResetEnemyButton");
-            Game.budgetAdsDesText = NewText("BudgetAdsDesText");
-            Game.budgetAdsBtnText = NewText("BudgetAdsBtnText");
-            Game.coinsText = NewText("CoinsText");
-            Game.allyCountText = NewText("AllyCountText");
-            Game.enemyCountText = NewText("EnemyCountText");
-            Game.allySpentText = NewText("AllySpentText");
-            Game.enemySpentText = NewText("EnemySpentText");
-        }
+            var controller = new SceneObject("GameManager");
+            controller.Transform.Position = controllerPosition ?? Vector3.Zero;
+            using (GameLoop.Current.DeferCreationHooks())
+            {
+                var area = controller.AddComponent<WalkArea>();
+                area.center = Vector3.Zero;
+                area.area = new Vector3(40f, 10f, 40f);
+                var game = controller.AddComponent<GameManager>();
+                game.isSandbox = sandbox;
+                game.Environment = new SceneObject("Environment").Transform;
+                game.cameraController = Camera;
+                game.chestTimer = Chests;
+                game.winSFXid = 7;
+                game.loseSFXid = 8;
+                game.battleSetupPanel = new SceneObject("BattleSetupPanel");
+                game.victoryPanel = new SceneObject("VictoryPanel");
+                game.defeatPanel = new SceneObject("DefeatPanel");
+                game.imageWin = new SceneObject("ImageWin");
+                game.imageLose = new SceneObject("ImageLose");
+                game.imageBlueWin = new SceneObject("ImageBlueWin");
+                game.imageRedWin = new SceneObject("ImageRedWin");
+                game.frontierWall = new SceneObject("FrontierWall");
+                game.igEconomyBar = new SceneObject("EconomyBar");
+                game.btnSelectMapSandbox = NewButton("BtnSelectMapSandbox");
+                game.buttonBattle = NewButton("ButtonBattle");
+                game.buttonResetBattle = NewButton("ButtonResetBattle");
+                game.buttonAddBudget = NewButton("ButtonAddBudget");
+                game.buttonBudget = NewButton("ButtonBudget");
+                game.resetAllyButton = NewButton("ResetAllyButton");
+                game.resetEnemyButton = NewButton("ResetEnemyButton");
+                game.budgetAdsDesText = NewText("BudgetAdsDesText");
+                game.budgetAdsBtnText = NewText("BudgetAdsBtnText");
+                game.coinsText = NewText("CoinsText");
+                game.allyCountText = NewText("AllyCountText");
+                game.enemyCountText = NewText("EnemyCountText");
+                game.allySpentText = NewText("AllySpentText");
+                game.enemySpentText = NewText("EnemySpentText");
+                return game;
+            }
+        });
         Game.levelData = new LevelData { levels = new List<EnemyArmyLevel>() };
     }
-
-    public HeadlessHost Host { get; }
 
     public GameManager Game { get; }
 
@@ -145,8 +142,6 @@ internal sealed class SetupFlowScene : IDisposable
     public Unit Wolf { get; }
 
     public Unit Bear { get; }
-
-    public List<string> Lines { get; } = new();
 
     public bool Logged(string line) => Lines.Contains(line);
 
@@ -199,19 +194,15 @@ internal sealed class SetupFlowScene : IDisposable
         Host.StepUntil(() => Game.buttonResetBattle!.SceneObject.ActiveSelf, 1000);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Log.Written -= OnLog;
         LocalAnalytics.Written -= OnEvent;
-        Host.Dispose();
-        _prefs.Dispose();
+        base.Dispose();
     }
 
     private static Button NewButton(string name) => RectTransform.Create(name).SceneObject.AddComponent<Button>();
 
     private static Text NewText(string name) => RectTransform.Create(name).SceneObject.AddComponent<Text>();
-
-    private void OnLog(LogLevel level, string line) => Lines.Add(line);
 
     private void OnEvent(string line) => Events.Add(line);
 }

@@ -3,6 +3,7 @@ using FaunaFront.Engine.Hosting;
 using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.UI;
 using FaunaFront.Game.Battle;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Scenes;
 using FaunaFront.Game.Tests.Units;
@@ -14,32 +15,44 @@ namespace FaunaFront.Game.Tests.Battle;
 /// The battle controller with the real in-game canvas, a menu controller that only says which canvas is shown (its
 /// own start step never runs), a sound spy, and light unit templates (no model) for the troop list.
 /// </summary>
-internal sealed class TroopBarScene : IDisposable
+internal sealed class TroopBarScene : ScenarioRig
 {
     public TroopBarScene(IEnumerable<Unit> templates, int storedLevel = 0, Func<IngameCanvasBuilder, Button?>? sandboxMapButton = null)
+        : base(0.02f)
     {
-        Host = new HeadlessHost(0.02f);
-        GameLayers.Apply();
-        Preferences.DeleteAll();
-        Preferences.SetInt("level", storedLevel);
-        Sounds = new SoundSpy();
-
-        Ui = new SceneObject("UIManager").AddComponent<UIManager>();
-        Ui.Enabled = false;
-        Hud = new IngameCanvasBuilder();
-        Hud.Wire(Ui);
-
-        var controller = new SceneObject("GameManager");
-        using (GameLoop.Current.DeferCreationHooks())
+        Build("stored progress", () =>
         {
-            Game = controller.AddComponent<GameManager>();
-            Game.troops = IngameCanvasBuilder.TroopList(templates);
-            Hud.Wire(Game, sandboxMapButton?.Invoke(Hud));
-        }
-        Host.Step();
-    }
+            Preferences.DeleteAll();
+            Preferences.SetInt("level", storedLevel);
+        });
+        Sounds = Build("sound manager", () => new SoundSpy());
 
-    public HeadlessHost Host { get; }
+        Ui = Build("menu controller", () =>
+        {
+            var ui = new SceneObject("UIManager").AddComponent<UIManager>();
+            ui.Enabled = false;
+            return ui;
+        });
+        Hud = Build("in-game canvas", () =>
+        {
+            var hud = new IngameCanvasBuilder();
+            hud.Wire(Ui);
+            return hud;
+        });
+
+        Game = Build("battle controller", () =>
+        {
+            var controller = new SceneObject("GameManager");
+            using (GameLoop.Current.DeferCreationHooks())
+            {
+                var game = controller.AddComponent<GameManager>();
+                game.troops = IngameCanvasBuilder.TroopList(templates);
+                Hud.Wire(game, sandboxMapButton?.Invoke(Hud));
+                return game;
+            }
+        });
+        Build("first frame", () => Host.Step());
+    }
 
     public SoundSpy Sounds { get; }
 
@@ -92,6 +105,4 @@ internal sealed class TroopBarScene : IDisposable
     public List<int> Highlighted() =>
         PageButtons().Where(b => b.GetComponentInChildren<CharacterSelected>(true)!.GetComponent<Image>()!.Enabled)
             .Select(b => int.Parse(b.Name)).ToList();
-
-    public void Dispose() => Host.Dispose();
 }

@@ -152,7 +152,7 @@ public class UnitTemplateTests
             Assert.Equal(CollisionDetectionMode.Continuous, rb.CollisionDetection);
             Assert.False(template.GetComponent<Collider>()!.IsTrigger);
             Assert.NotNull(arrow.impactParticle);
-            Assert.InRange(arrow.impactSFX, 1, FaunaFront.Game.Content.Sounds.SoundIds.EffectCount - 1);
+            Assert.InRange(arrow.impactSFX, 1, FaunaFront.Game.Data.SoundIds.EffectCount - 1);
             Assert.True(arrow.speed > 0f && Enum.IsDefined(arrow.charType), name);
             Assert.NotEmpty(template.GetComponentsInChildren<MeshRenderer>());
         }

@@ -1,4 +1,6 @@
+using FaunaFront.Game.Battle;
 using FaunaFront.Game.Data;
+using FaunaFront.Game.Progression;
 
 namespace FaunaFront.Game.Tests.Data;
 
@@ -14,9 +16,10 @@ public sealed class LevelsCampaignTests
 
     public static IEnumerable<object[]> Stages => Enumerable.Range(0, Campaign.levels.Count).Select(i => new object[] { i });
 
-    private static int Budget(int stage) => 50 * stage + ((stage + 1) % 10 == 0 ? 700 : 400);
+    // The game's own rules, not copies of them: a stage is played with its budget, and once it is open.
+    private static int Budget(int stage) => GameManager.StageBudget(stage);
 
-    private static int HighestStarOnOffer(int stage) => stage + 1 > 16 ? 3 : stage + 1 >= 8 ? 2 : 1;
+    private static int HighestStarOnOffer(int stage) => StarUnlock.HighestStar(stage + 1);
 
     private static List<UnitEntry> Army(EnemyArmyLevel level) =>
         level.units.Where(u => u != "").Select(u => Roster.Find(u) ?? throw new Xunit.Sdk.XunitException($"unknown unit {u}")).ToList();

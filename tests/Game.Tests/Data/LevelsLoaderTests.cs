@@ -1,6 +1,7 @@
 using FaunaFront.Engine.Hosting;
 using FaunaFront.Engine.Input;
 using FaunaFront.Engine.Rendering;
+using FaunaFront.Game.Content;
 using FaunaFront.Game.Data;
 
 namespace FaunaFront.Game.Tests.Data;

@@ -1,4 +1,3 @@
-using FaunaFront.Game.Content.Sounds;
 using FaunaFront.Game.Data;
 using FaunaFront.Game.Units;
 

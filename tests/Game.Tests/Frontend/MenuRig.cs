@@ -19,22 +19,14 @@ namespace FaunaFront.Game.Tests.Frontend;
 /// own (a flat ground each, a sky and a light index each) in place of the sceneries; each test gets fresh preferences.
 /// Creation hooks have run when the constructor returns; the first frame (the controller's start) runs in <see cref="Start"/>.
 /// </summary>
-internal sealed class MenuRig : IDisposable
+internal sealed class MenuRig : ScenarioRig
 {
-    private readonly TestPreferences _prefs;
-
     public MenuRig(params string[] mapNames)
+        : base(0.02f, preferences: "fauna-front-menu-tests", seed: 11, screen: (1280, 720))
     {
         if (mapNames.Length == 0)
             mapNames = new[] { "Meadow", "Canyon", "Snow" };
-        Screen.SetWindowOpen(false);
-        Screen.SetSize(1280, 720);
-        Host = new HeadlessHost(0.02f);
-        _prefs = new TestPreferences("fauna-front-menu-tests");
-        GameLayers.Apply();
-        RenderSettings.ResetToDefaults();
-        GameRandom.Seed(11);
-        Log.Written += OnLog;
+        Build("render settings", RenderSettings.ResetToDefaults);
 
         using (GameLoop.Current.DeferCreationHooks())
         {
@@ -50,15 +42,21 @@ internal sealed class MenuRig : IDisposable
             new SceneObject("EnemyManager").AddComponent<EnemyManager>();
             new SceneObject("StunManager").AddComponent<StunManager>();
 
-            for (var i = 0; i < mapNames.Length; i++)
-                Maps.Add(Map(mapNames[i], i, lightId: i % 3));
-            for (var i = 0; i < 3; i++)
+            Build("maps", () =>
             {
-                var light = new SceneObject("Light " + i);
-                light.AddComponent<Light>();
-                light.SetActive(false);
-                Lights.Add(light);
-            }
+                for (var i = 0; i < mapNames.Length; i++)
+                    Maps.Add(Map(mapNames[i], i, lightId: i % 3));
+            });
+            Build("lights", () =>
+            {
+                for (var i = 0; i < 3; i++)
+                {
+                    var light = new SceneObject("Light " + i);
+                    light.AddComponent<Light>();
+                    light.SetActive(false);
+                    Lights.Add(light);
+                }
+            });
 
             Menu = new MenuCanvasBuilder(new UiKit());
             Ingame = UiKit.Canvas("Ingame Canvas");
@@ -75,8 +73,6 @@ internal sealed class MenuRig : IDisposable
             Menu.Wire(Ui);
         }
     }
-
-    public HeadlessHost Host { get; }
 
     public GameManager Game { get; }
 
@@ -96,8 +92,6 @@ internal sealed class MenuRig : IDisposable
 
     public List<SceneObject> Lights { get; } = new();
 
-    public List<string> Lines { get; } = new();
-
     public int StageCount => Ui.levelData!.levels.Count;
 
     /// <summary>The stage buttons now in the list (ask between frames: destroyed ones leave at the end of a frame).</summary>
@@ -107,8 +101,6 @@ internal sealed class MenuRig : IDisposable
 
     /// <summary>Runs the first frame: the menu controller builds its lists and the menu background.</summary>
     public void Start() => Host.Step();
-
-    public int CountLines(string line) => Lines.Count(l => l == line);
 
     /// <summary>The scenery objects of the maps now in the scene (copies of the map templates).</summary>
     public List<SceneObject> SceneriesInScene()
@@ -121,13 +113,6 @@ internal sealed class MenuRig : IDisposable
                 list.Add(obj);
         }
         return list;
-    }
-
-    public void Dispose()
-    {
-        Log.Written -= OnLog;
-        Host.Dispose();
-        _prefs.Dispose();
     }
 
     private static List<SceneObject> LiveChildren(Transform parent)
@@ -163,6 +148,4 @@ internal sealed class MenuRig : IDisposable
             WalkAreaSize = new Vector3(54f, 20f, 34f),
         };
     }
-
-    private void OnLog(LogLevel level, string text) => Lines.Add(text);
 }

@@ -2,7 +2,9 @@ using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Input;
 using FaunaFront.Engine.Rendering;
 using FaunaFront.Engine.UI;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
+using FaunaFront.Game.Tests.Units;
 
 namespace FaunaFront.Game.Tests.Frontend;
 
@@ -195,23 +197,28 @@ public class UIManagerMapTests
     public void A_logo_click_plays_its_effect_once_a_second_and_clicks_in_between_only_log()
     {
         using var rig = new MenuRig();
+        var sounds = new SoundSpy();
         var effect = new SceneObject("Logo FX").AddComponent<ParticleSystem>();
         effect.Loop = false;
         effect.Stop(true);
         rig.Ui.logoParticle = effect;
         rig.Start();
         Assert.False(effect.IsPlaying);
+        Assert.Equal(0, sounds.Playing(SoundIds.Click));
 
         rig.Menu.Logo.Button.Press();
         Assert.True(effect.IsPlaying);
+        Assert.Equal(1, sounds.Playing(SoundIds.Click));
         effect.Stop(true);
         rig.Host.StepSeconds(0.5);
         rig.Menu.Logo.Button.Press();
         Assert.False(effect.IsPlaying);
+        Assert.Equal(1, sounds.Playing(SoundIds.Click)); // the first click's sound, still going; no second one
         rig.Host.StepSeconds(0.6);
         rig.Menu.Logo.Button.Press();
 
         Assert.True(effect.IsPlaying);
+        Assert.Equal(1, sounds.Playing(SoundIds.Click)); // the first one has ended, the new one plays
         Assert.Equal(3, rig.CountLines("Logo"));
     }
 

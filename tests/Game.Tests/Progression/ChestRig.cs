@@ -28,6 +28,7 @@ internal sealed class ChestRig : IDisposable
     public static readonly string[] RosterNames = { "Wolf", "Bear", "Eagle" };
 
     private readonly bool _ownsFolder;
+    private readonly LogCapture _log;
     private bool _closed;
 
     public ChestRig(string? folder = null, TestClock? clock = null)
@@ -41,7 +42,7 @@ internal sealed class ChestRig : IDisposable
         Screen.SetSize(1280, 720);
         Host = new HeadlessHost(0.02f);
         Preferences.Use(new PreferenceStore(Folder));
-        Log.Written += OnLog;
+        _log = new LogCapture();
         LocalAnalytics.Written += OnEvent;
 
         using (GameLoop.Current.DeferCreationHooks())
@@ -78,12 +79,12 @@ internal sealed class ChestRig : IDisposable
 
     public RewardManager Rewards { get; }
 
-    public List<(LogLevel Level, string Text)> Lines { get; } = new();
+    public List<(LogLevel Level, string Text)> Lines => _log.Entries;
 
     /// <summary>Analytics events sent while the rig ran, as the lines the sink writes.</summary>
     public List<string> Events { get; } = new();
 
-    public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text);
+    public IEnumerable<string> Warnings => _log.Warnings;
 
     /// <summary>Ends this run (the preferences written as a quit writes them) and starts the next one over the same files and clock.</summary>
     public ChestRig Restart()
@@ -139,14 +140,12 @@ internal sealed class ChestRig : IDisposable
         if (_closed)
             return;
         _closed = true;
-        Log.Written -= OnLog;
+        _log.Dispose();
         LocalAnalytics.Written -= OnEvent;
         Host.Dispose();
         Preferences.Use(null);
         WallClock.Use(null);
     }
-
-    private void OnLog(LogLevel level, string text) => Lines.Add((level, text));
 
     private void OnEvent(string line) => Events.Add(line);
 

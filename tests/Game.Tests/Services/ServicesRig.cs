@@ -16,6 +16,7 @@ internal sealed class ServicesRig : IDisposable
 {
     private readonly TestPreferences _prefs;
     private readonly ServiceSettings _settingsBefore;
+    private readonly LogCapture _log;
 
     public ServicesRig(ServiceSettings? settings = null, Action? beforeBuild = null)
     {
@@ -28,7 +29,7 @@ internal sealed class ServicesRig : IDisposable
         Folder = Path.Combine(Path.GetTempPath(), "fauna-front-services-data", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         DataFolder.SetOverride(Folder);
-        Log.Written += OnLog;
+        _log = new LogCapture();
         LocalAnalytics.Written += OnEvent;
         beforeBuild?.Invoke();
         ServicesBuilder.Build();
@@ -53,11 +54,11 @@ internal sealed class ServicesRig : IDisposable
 
     public BreltBridge Publisher { get; }
 
-    public List<string> Lines { get; } = new();
+    public List<string> Lines => _log.Texts;
 
     public List<string> Events { get; } = new();
 
-    public int Count(string line) => Lines.Count(l => l == line);
+    public int Count(string line) => _log.Count(line);
 
     /// <summary>Steps until the loads of the start-up are done (or the condition holds).</summary>
     public void StepUntilLoaded() =>
@@ -65,7 +66,7 @@ internal sealed class ServicesRig : IDisposable
 
     public void Dispose()
     {
-        Log.Written -= OnLog;
+        _log.Dispose();
         LocalAnalytics.Written -= OnEvent;
         Host.Dispose();
         Screen.SetSize(1280, 720);
@@ -83,8 +84,6 @@ internal sealed class ServicesRig : IDisposable
         {
         }
     }
-
-    private void OnLog(LogLevel level, string text) => Lines.Add(text);
 
     private void OnEvent(string line) => Events.Add(line);
 }

@@ -15,41 +15,38 @@ namespace FaunaFront.Game.Tests.Units;
 /// A small battlefield on the headless host: a flat ground box (top at y = 0) on "Ground", the battle controller with
 /// its walk area, both registries, the status-effect manager and the level store, each test with its own preferences.
 /// </summary>
-internal sealed class BattleScene : IDisposable
+internal sealed class BattleScene : ScenarioRig
 {
     public const float Step = 0.02f;
 
-    private readonly TestPreferences _prefs;
-
     public BattleScene(bool sandbox = false, bool withStunManager = true, bool withUpgradeManager = true)
+        : base(Step, preferences: "fauna-front-unit-tests", seed: 7)
     {
-        Host = new HeadlessHost(Step);
-        _prefs = new TestPreferences("fauna-front-unit-tests");
-        GameLayers.Apply();
-        GameRandom.Seed(7);
-        Log.Written += OnLog;
-
-        var ground = new SceneObject("Ground") { Layer = GameLayers.Ground };
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+        BuildGround();
 
         var controller = new SceneObject("GameManager");
-        Area = controller.AddComponent<WalkArea>();
-        Area.center = Vector3.Zero;
-        Area.area = new Vector3(20f, 10f, 20f);
-        Game = controller.AddComponent<GameManager>();
-        Game.isSandbox = sandbox;
-        Game.Environment = new SceneObject("Environment").Transform;
+        Area = Build("walk area", () =>
+        {
+            var area = controller.AddComponent<WalkArea>();
+            area.center = Vector3.Zero;
+            area.area = new Vector3(20f, 10f, 20f);
+            return area;
+        });
+        Game = Build("battle controller", () =>
+        {
+            var game = controller.AddComponent<GameManager>();
+            game.isSandbox = sandbox;
+            game.Environment = new SceneObject("Environment").Transform;
+            return game;
+        });
 
-        Allies = new SceneObject("AllyManager").AddComponent<AllyManager>();
-        Enemies = new SceneObject("EnemyManager").AddComponent<EnemyManager>();
+        Allies = Build("ally manager", () => new SceneObject("AllyManager").AddComponent<AllyManager>());
+        Enemies = Build("enemy manager", () => new SceneObject("EnemyManager").AddComponent<EnemyManager>());
         if (withStunManager)
-            Stuns = new SceneObject("StunManager").AddComponent<StunManager>();
+            Stuns = Build("stun manager", () => new SceneObject("StunManager").AddComponent<StunManager>());
         if (withUpgradeManager)
-            Upgrades = new SceneObject("UpgradeManager").AddComponent<UpgradeManager>();
+            Upgrades = Build("upgrade manager", () => new SceneObject("UpgradeManager").AddComponent<UpgradeManager>());
     }
-
-    public HeadlessHost Host { get; }
 
     public GameManager Game { get; }
 
@@ -62,10 +59,6 @@ internal sealed class BattleScene : IDisposable
     public StunManager? Stuns { get; }
 
     public UpgradeManager? Upgrades { get; }
-
-    public List<string> Lines { get; } = new();
-
-    public int CountLines(string line) => Lines.Count(l => l == line);
 
     /// <summary>
     /// A unit template: a capsule body standing on its origin, a rigid body, an audio source, an animator with the five
@@ -120,15 +113,6 @@ internal sealed class BattleScene : IDisposable
 
     /// <summary>Ends the creation frame, so spawned units are registered and carry their battle stats.</summary>
     public void EndFrame() => Host.Step();
-
-    public void Dispose()
-    {
-        Log.Written -= OnLog;
-        Host.Dispose();
-        _prefs.Dispose();
-    }
-
-    private void OnLog(LogLevel level, string line) => Lines.Add(line);
 
     private static readonly AnimatorController Controller = BuildController();
 

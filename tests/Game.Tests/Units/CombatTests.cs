@@ -99,15 +99,22 @@ public class CombatTests
         }
     }
 
-    [Fact]
-    public void Fighters_pressed_together_still_trade_one_hit_per_attack()
+    /// <summary>As <see cref="Ram"/> with the hitting window shut, but the enemy leans on the attacker and never backs off.</summary>
+    private static (Unit Attacker, Unit Victim, ContactCounter Contacts) PressedTogether(BattleScene scene)
     {
-        using var scene = new BattleScene();
         var (attacker, victim, contacts) = Ram(scene, otherIsEnemy: true);
         attacker.isAttackFrame = false;
         var other = victim.SceneObject;
         EngineObject.Destroy(other.GetComponent<Rammer>());
         other.AddComponent<Leaner>().Target = attacker.Transform;
+        return (attacker, victim, contacts);
+    }
+
+    [Fact]
+    public void Fighters_pressed_together_still_trade_one_hit_per_attack()
+    {
+        using var scene = new BattleScene();
+        var (attacker, victim, contacts) = PressedTogether(scene);
 
         scene.Host.StepSeconds(1.0);
         Assert.Equal(1, contacts.Count); // one contact, held all along
@@ -121,6 +128,29 @@ public class CombatTests
         attacker.isAttackFrame = true;
         scene.Host.StepSeconds(0.5);
         Assert.Equal(80f, victim.lives);
+    }
+
+    [Fact]
+    public void The_attack_clip_opens_the_hitting_window_and_ends_each_attack_so_a_pressed_victim_takes_one_hit_a_cycle()
+    {
+        using var scene = new BattleScene();
+        var (attacker, victim, _) = PressedTogether(scene);
+        scene.Host.StepSeconds(0.5);
+        Assert.Equal(100f, victim.lives);
+
+        // Driven only by the clip's events: window from 0.2 s to 0.4 s of each 0.6 s cycle, the attack ending at 0.6 s.
+        attacker.ChangeAnim(Unit._ANIM_ATTACK);
+        scene.Host.StepSeconds(BattleScene.AttackFrameAt - 0.05f);
+        Assert.False(attacker.isAttackFrame);
+        Assert.Equal(100f, victim.lives);
+        scene.Host.StepSeconds(0.15);
+        Assert.True(attacker.isAttackFrame);
+        Assert.Equal(90f, victim.lives);
+        scene.Host.StepSeconds(0.15);
+        Assert.False(attacker.isAttackFrame);
+        Assert.Equal(90f, victim.lives);
+        scene.Host.StepSeconds(2 * BattleScene.AttackLength);
+        Assert.Equal(70f, victim.lives);
     }
 
     [Theory]

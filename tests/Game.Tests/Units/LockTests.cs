@@ -1,6 +1,7 @@
 using FaunaFront.Engine.Rendering;
 using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.UI;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Tests.Units;

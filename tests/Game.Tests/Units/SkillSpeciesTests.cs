@@ -4,6 +4,7 @@ using FaunaFront.Engine.Physics;
 using FaunaFront.Engine.Rendering;
 using FaunaFront.Game.Content;
 using FaunaFront.Game.Content.Sounds;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Tests.Units;

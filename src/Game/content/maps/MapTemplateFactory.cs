@@ -18,7 +18,7 @@ public static class MapTemplateFactory
     public const string PropsName = "Props";
 
     /// <summary>The sceneries a map entry can ask for.</summary>
-    public static readonly string[] SceneryKinds = { "meadow", "canyon", "snowfield", "autumn", "beach" };
+    public static readonly string[] SceneryKinds = MapEntry.SceneryKinds;
 
     /// <summary>Every map of the list, in list order (the main menu's map list).</summary>
     public static List<ScriptableMap> BuildAll(MapList list)

@@ -5,7 +5,7 @@ namespace FaunaFront.Game.Content.Sounds;
 
 /// <summary>
 /// Every sound of the game, synthesised on first use and kept for the life of the process. The effect at list position
-/// i is the sound <see cref="SoundIds"/> names i; music 0, 1, 2 are the menu, set-up and battle tracks.
+/// i is the sound <see cref="Data.SoundIds"/> names i; music 0, 1, 2 are the menu, set-up and battle tracks.
 /// </summary>
 public static class SoundLibrary
 {

@@ -4,7 +4,8 @@ namespace FaunaFront.Game.Content.Ui;
 
 /// <summary>
 /// The colours of the game's menus and battle HUD: deep teal backgrounds, cream panels with brown ink, orange for
-/// the one thing to press, gold for money and rank, blue for the player's side and red for the enemy's.
+/// the one thing to press, gold for money and rank, red for the player's side and blue for the enemy's
+/// (the side rings of the units), red also for closing and clearing.
 /// </summary>
 public static class UiPalette
 {
@@ -35,8 +36,14 @@ public static class UiPalette
     public static readonly Color GoldDeep = Color.FromHex("#E08A00");
     public static readonly Color Shard = Color.FromHex("#A866FF");
 
-    public static readonly Color AllyBlue = Color.FromHex("#3C8CFF");
-    public static readonly Color EnemyRed = Color.FromHex("#F0474C");
+    public static readonly Color Blue = Color.FromHex("#3C8CFF");
+    public static readonly Color Red = Color.FromHex("#F0474C");
+
+    /// <summary>The player's side: its units wear the red ring.</summary>
+    public static readonly Color PlayerSide = Red;
+
+    /// <summary>The enemy side: its units wear the blue ring.</summary>
+    public static readonly Color EnemySide = Blue;
 
     /// <summary>The cover over a troop that campaign progress still locks.</summary>
     public static readonly Color LockCover = Color.FromHex("#9E1F33E6");

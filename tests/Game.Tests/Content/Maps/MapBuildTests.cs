@@ -114,7 +114,7 @@ public sealed class MapBuildTests
 
         // Units draw their walk points by a downward ray from the top of the walk box: every corner must find ground.
         var area = new SceneObject("Walk area").AddComponent<FaunaFront.Game.Units.WalkArea>();
-        map.ApplyWalkArea(area);
+        area.ApplyWalkArea(map);
         var top = area.center.Y + area.area.Y / 2f;
         foreach (var sx in new[] { -0.5f, 0.5f })
         {

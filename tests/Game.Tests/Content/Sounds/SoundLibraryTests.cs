@@ -1,6 +1,7 @@
 using FaunaFront.Engine.Audio;
 using FaunaFront.Engine.Hosting;
 using FaunaFront.Game.Content.Sounds;
+using FaunaFront.Game.Data;
 
 namespace FaunaFront.Game.Tests.Content.Sounds;
 

@@ -34,10 +34,10 @@ internal sealed class DemoHud
 
         var versus = UiKit.Group(root, "Versus", new Vector2(700f, 90f));
         UiKit.Place(versus, new Vector2(0.5f, 1f), new Vector2(0f, -36f));
-        Strength = kit.ProgressBar(versus.Transform, "Strength", new Vector2(480f, 44f), UiPalette.AllyBlue, UiPalette.EnemyRed);
+        Strength = kit.ProgressBar(versus.Transform, "Strength", new Vector2(480f, 44f), UiPalette.Blue, UiPalette.Red);
         Strength.Fill.FillAmount = 0.58f;
-        Counter(kit, versus.Transform, "Ally Count", "14", UiPalette.AllyBlue, new Vector2(0f, 0.5f));
-        Counter(kit, versus.Transform, "Enemy Count", "10", UiPalette.EnemyRed, new Vector2(1f, 0.5f));
+        Counter(kit, versus.Transform, "Ally Count", "14", UiPalette.PlayerSide, new Vector2(0f, 0.5f));
+        Counter(kit, versus.Transform, "Enemy Count", "10", UiPalette.EnemySide, new Vector2(1f, 0.5f));
 
         var menu = kit.IconButton(root, "Back", kit.Sprites.ArrowPrevious, UiPalette.Secondary);
         UiKit.Place(menu.Background, new Vector2(1f, 1f), new Vector2(-40f, -30f));

@@ -26,7 +26,7 @@ internal sealed class DemoStageList
         UiKit.Place(Panel, new Vector2(0.5f), new Vector2(0f, -30f));
         var ribbon = kit.Ribbon(Panel.Transform, "Header", "Campaign", UiPalette.Primary, new Vector2(560f, 110f));
         UiKit.Place(ribbon.Background, new Vector2(0.5f, 1f), new Vector2(0f, 50f));
-        var close = kit.IconButton(Panel.Transform, "Close", kit.Sprites.Close, UiPalette.EnemyRed);
+        var close = kit.IconButton(Panel.Transform, "Close", kit.Sprites.Close, UiPalette.Red);
         UiKit.Place(close.Background, new Vector2(1f, 1f), new Vector2(30f, 30f));
 
         List = UiKit.HorizontalList(Panel.Transform, "Stages", new Vector2(1560f, 330f));

@@ -122,10 +122,10 @@ public class UiKitTests
     }
 
     [Theory]
-    [InlineData(ButtonStyle.Primary, 1)]
-    [InlineData(ButtonStyle.Secondary, 1)]
-    [InlineData(ButtonStyle.Disabled, 0)]
-    public void A_button_takes_its_style_colour_and_only_a_disabled_one_ignores_clicks(ButtonStyle style, int expectedClicks)
+    [InlineData(ButtonStyle.Primary, "#FF8A1E", 1)]
+    [InlineData(ButtonStyle.Secondary, "#24A3C4", 1)]
+    [InlineData(ButtonStyle.Disabled, "#A3ABAF", 0)]
+    public void A_button_takes_its_style_colour_and_only_a_disabled_one_ignores_clicks(ButtonStyle style, string colour, int expectedClicks)
     {
         using var ui = new KitScene();
         var button = ui.Kit.Button(ui.Root, "Battle", "Battle!", style, icon: ui.Kit.Sprites.Coin);
@@ -136,7 +136,7 @@ public class UiKitTests
         ui.Click(KitScene.Center(button.Button));
 
         Assert.Equal(expectedClicks, clicks);
-        Assert.Equal(UiKit.ColorOf(style), button.Background.Color);
+        Assert.Equal(Color.FromHex(colour), button.Background.Color);
         Assert.Equal("Battle!", button.Label!.Text.Value);
         Assert.NotNull(button.Icon);
     }

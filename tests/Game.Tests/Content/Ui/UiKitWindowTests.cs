@@ -40,8 +40,8 @@ public class UiKitWindowTests
         shot = Shoot(window, "kit-battle-hud");
         AssertNear(UiPalette.Primary, PixelAt(shot, hud.Battle.Background, 0.5f, 0.06f));
         AssertGold(PixelAt(shot, hud.TroopButtons[2].Selected, 0.5f, 0.012f));
-        AssertNear(UiPalette.AllyBlue, PixelAt(shot, hud.Strength.Fill, 0.3f, 0.35f), 0.2f);
-        AssertNear(UiPalette.EnemyRed, PixelAt(shot, hud.Strength.Fill, 0.8f, 0.35f), 0.2f);
+        AssertNear(UiPalette.Blue, PixelAt(shot, hud.Strength.Fill, 0.3f, 0.35f), 0.2f);
+        AssertNear(UiPalette.Red, PixelAt(shot, hud.Strength.Fill, 0.8f, 0.35f), 0.2f);
 
         var result = new DemoResult(kit);
         shot = Shoot(window, "kit-result");

@@ -1,4 +1,4 @@
-namespace FaunaFront.Game.Units;
+namespace FaunaFront.Game.Data;
 
 /// <summary>How a unit becomes available to the player; stored as an integer in the unit template.</summary>
 public enum CharLockType

@@ -1,4 +1,4 @@
-namespace FaunaFront.Game.Content.Sounds;
+namespace FaunaFront.Game.Data;
 
 /// <summary>
 /// What each slot of the manager's clip lists holds. Unit templates, projectiles and the battle controller pick their

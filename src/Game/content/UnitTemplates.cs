@@ -1,8 +1,8 @@
 using FaunaFront.Engine.Core;
-using FaunaFront.Game.Content;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Units;
 
-namespace FaunaFront.Game.Data;
+namespace FaunaFront.Game.Content;
 
 /// <summary>
 /// Finds a unit template by its name, when it is asked for: first among the scene's roster
