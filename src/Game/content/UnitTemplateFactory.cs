@@ -108,7 +108,7 @@ public sealed class UnitTemplateFactory
         rb.Drag = entry.Rigidbody.Drag;
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = UnitAnimatorBuilder.Build(rig, entry.Name, scale, ShotEvents.For(entry.SpeciesType));
+        animator.Controller = UnitAnimatorBuilder.Build(rig, entry.Name, scale, ShotEvents.For(entry.SpeciesType), SkillEvents.For(entry.SpeciesType));
         root.AddComponent<AudioSource>();
         root.AddComponent<AttackStepBack>();
         if (root.Transform.FindDeep(RotorName) is { } rotor)
