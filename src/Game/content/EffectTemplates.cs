@@ -119,11 +119,17 @@ public static class EffectTemplates
         return fx;
     }
 
+    /// <summary>Whether the effect of that name is worn by a unit (built onto it) rather than made from a template.</summary>
+    public static bool IsWorn(string name) => name == HalfHeartName;
+
+    /// <summary>The worn effect of that name under <paramref name="owner"/>, <paramref name="height"/> above its origin; null for other names.</summary>
+    public static SceneObject? Worn(string name, Transform owner, float height) => name == HalfHeartName ? HalfHeart(owner, height) : null;
+
     /// <summary>
-    /// A half heart floating over a snake of a pair, its side chosen so the two halves make one heart when the snakes
-    /// face each other; it sparkles a little. Built on the unit itself and hidden until the pair sets off.
+    /// Half a heart floating over a snake of a pair, its round half forward, so the two halves make one heart when the
+    /// snakes meet face to face; it sparkles a little. Hidden until the pair sets off.
     /// </summary>
-    public static SceneObject HalfHeart(Transform owner, float height, bool leftHalf)
+    public static SceneObject HalfHeart(Transform owner, float height)
     {
         var fx = SceneObject.Create(HalfHeartName, owner).AddComponent<ParticleSystem>();
         fx.Loop = true;
@@ -139,7 +145,10 @@ public static class EffectTemplates
         fx.ShapeRadius = 0.3f;
         fx.Blend = EffectBlend.Additive;
         fx.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        HeartShape(fx.Transform, "Half", half: true).LocalScale = new Vector3(leftHalf ? -0.6f : 0.6f, 0.6f, 0.6f);
+        var half = HeartShape(fx.Transform, "Half", half: true);
+        // Side-on: the lobe, built on the right, turns to the front.
+        half.LocalRotation = MathUtil.Euler(0f, -90f, 0f);
+        half.LocalScale = new Vector3(0.6f);
         fx.SceneObject.SetActive(false);
         return fx.SceneObject;
     }
