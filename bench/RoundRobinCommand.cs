@@ -40,6 +40,8 @@ public static class RoundRobinCommand
         var results = jobs == 1 ? PlayHere(matches, coins) : PlayInChildren(coins, seeds, jobs);
         var table = new RoundRobin.Table(troops, results);
         Console.Write(Report(table, roster));
+        foreach (var r in results.Where(r => r.Result == "Draw"))
+            Console.WriteLine($"draw: {r.Match.Red} v {r.Match.Blue}, seed {r.Match.Seed}, after {r.Seconds:0.0} s");
         Console.WriteLine($"matches {results.Count} of {matches.Count}, draws {table.DrawCount}, coins {coins} a side, seeds {seeds}, " +
                           $"wall time {clock.Elapsed.TotalSeconds:0} s");
         return results.Count == matches.Count ? 0 : 1;
@@ -115,24 +117,14 @@ public static class RoundRobinCommand
 
     private static List<RoundRobin.Played> PlayInChildren(int coins, int seeds, int jobs)
     {
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
-        var dll = typeof(RoundRobinCommand).Assembly.Location;
-        var children = new List<(Process Process, Task<string> Output)>();
-        for (var part = 0; part < jobs; part++)
+        var argumentLists = Enumerable.Range(0, jobs).Select(part => (IReadOnlyList<string>)new[]
         {
-            var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-            if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-                info.ArgumentList.Add(dll);
-            foreach (var a in new[] { "roundrobin", "--coins", Invariant(coins), "--seeds", Invariant(seeds), "--jobs", Invariant(jobs), "--part", Invariant(part) })
-                info.ArgumentList.Add(a);
-            var p = Process.Start(info)!;
-            children.Add((p, p.StandardOutput.ReadToEndAsync()));
-        }
+            "roundrobin", "--coins", Invariant(coins), "--seeds", Invariant(seeds), "--jobs", Invariant(jobs), "--part", Invariant(part),
+        });
         var results = new List<RoundRobin.Played>();
-        foreach (var (p, output) in children)
+        foreach (var output in ChildRuns.Run(argumentLists))
         {
-            p.WaitForExit();
-            foreach (var line in output.Result.Split('\n'))
+            foreach (var line in output.Split('\n'))
             {
                 var f = line.Trim().Split(' ');
                 if (f.Length == 6 && f[0] == "match")

@@ -28,15 +28,7 @@ public class TransformSnake : Unit
     protected override void OnCreate()
     {
         isNotDisableOnAwake = true;
-        col = GetComponent<Collider>();
-        if (col != null)
-            col.Enabled = true;
-        rb = GetComponent<Rigidbody>();
-        if (rb != null)
-        {
-            rb.Constraints = RigidbodyConstraints.FreezeAll;
-            rb.UseGravity = false;
-        }
+        HoldStill(GetComponent<Collider>());
         Environment = GameManager.Instance?.Environment;
 
         // Started before the snakes exist, so at the end of the frame it runs ahead of their own first-frame set-up,

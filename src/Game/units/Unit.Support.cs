@@ -21,10 +21,12 @@ public partial class Unit
         if (!IsAlive(currentTarget))
         {
             Log.Info("a");
-            FindAllyTarget();
-            if (IsAlive(currentTarget) || GetListNonSupporterTarget(!isEnemy).Count > 0)
-                return;
-            FindEnemyTarget();
+            // With no fighter left on its side a supporter goes for the enemy rather than a fellow supporter: two
+            // sides of supporters would otherwise follow their own for ever and the battle would never end.
+            if (GetListNonSupporterTarget(!isEnemy).Count > 0 || EnemyRemaining(isEnemy) == 0)
+                FindAllyTarget();
+            else
+                FindEnemyTarget();
             return;
         }
 

@@ -1,11 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using FaunaFront.Engine.Core;
-using FaunaFront.Engine.Hosting;
-using FaunaFront.Engine.Physics;
 using FaunaFront.Game.Battle;
-using FaunaFront.Game.Content;
-using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Units;
 
@@ -327,41 +323,10 @@ public class SnakeTests
         Assert.Equal(100, scene.Game.coins);
     }
 
-    private sealed record Outcome(bool Decided, int RedLeft, int BlueLeft, int Merges, int HandOvers, double Seconds);
-
-    /// <summary>Cupid snakes and split snake baskets with a few dogs, against pigs.</summary>
-    private static Outcome SnakeBattle(int seed)
-    {
-        using var host = new HeadlessHost(0.02f);
-        GameRandom.Seed(seed);
-        GameLayers.Apply();
-        var merges = 0;
-        void Count(LogLevel level, string line)
-        {
-            if (line == "closePartner")
-                merges++;
-        }
-        Log.Written += Count;
-        try
-        {
-            var arena = BattleArena.Create(new Vector2(36f, 48f), walls: false);
-            var factory = new UnitTemplateFactory(UnitRoster.LoadDefault());
-            var red = new[] { "CupidSnake", "SplitSnake", "Dog", "CupidSnake", "SplitSnake", "Dog" }.Select(n => factory.Get(n)!).ToList();
-            var baskets = arena.PlaceArmy(red, isEnemy: false).OfType<TransformSnake>().ToList();
-            arena.PlaceArmy(Enumerable.Repeat(factory.Get("Pig")!, 8).ToList(), isEnemy: true);
-            host.StepSeconds(1.0);
-            arena.StartBattle();
-            var start = Time.Now;
-            host.StepFrames(2);
-            var handOvers = baskets.Count(b => b.Exists() && b.isStarted);
-            var decided = host.StepUntil(() => BattleArena.AllyCount == 0 || BattleArena.EnemyCount == 0, maxFrames: 150 * 50);
-            return new Outcome(decided, BattleArena.AllyCount, BattleArena.EnemyCount, merges, handOvers, Math.Round(Time.Now - start, 2));
-        }
-        finally
-        {
-            Log.Written -= Count;
-        }
-    }
+    /// <summary>Cupid snakes and split snake baskets with a few dogs, against pigs; counts merges and the baskets that handed over.</summary>
+    private static FamilyBattle.Outcome SnakeBattle(int seed) => FamilyBattle.Play(seed,
+        new[] { "CupidSnake", "SplitSnake", "Dog", "CupidSnake", "SplitSnake", "Dog" }, Enumerable.Repeat("Pig", 8).ToArray(),
+        "closePartner", reds => reds.OfType<TransformSnake>().Count(b => b.Exists() && b.isStarted));
 
     [Fact]
     public void A_battle_with_paired_and_split_snakes_is_decided_pairs_merge_and_the_same_seed_gives_the_same_battle()
@@ -370,8 +335,8 @@ public class SnakeTests
         var again = SnakeBattle(31);
 
         Assert.True(first.Decided, $"still fighting after {first.Seconds} s");
-        Assert.True(first.Merges > 0, "no pair merged");
-        Assert.Equal(2, first.HandOvers);
+        Assert.True(first.Marks > 0, "no pair merged");
+        Assert.Equal(2, first.MostSeen);
         Assert.Equal(first, again);
     }
 }

@@ -1,9 +1,6 @@
 using System.Numerics;
 using FaunaFront.Engine.Core;
-using FaunaFront.Engine.Hosting;
-using FaunaFront.Game.Battle;
 using FaunaFront.Game.Content;
-using FaunaFront.Game.Data;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Tests.Units;
@@ -197,44 +194,18 @@ public class SupporterTests
         Assert.InRange(Time.Now - start, 4.0, 4.2);
     }
 
-    private sealed record Outcome(bool Decided, int RedLeft, int BlueLeft, int Heals, int MostBoosted, double Seconds);
-
-    /// <summary>Lions, sea lions and dolphins behind a line of dogs, against a line of pigs.</summary>
-    private static Outcome SupportedBattle(int seed)
+    [Fact]
+    public void Lions_against_sea_lions_with_no_fighter_on_either_side_fight_it_out()
     {
-        using var host = new HeadlessHost(0.02f);
-        GameRandom.Seed(seed);
-        GameLayers.Apply();
-        var heals = 0;
-        void Count(LogLevel level, string line)
-        {
-            if (line == "dolp")
-                heals++;
-        }
-        Log.Written += Count;
-        try
-        {
-            var arena = BattleArena.Create(new Vector2(36f, 48f), walls: false);
-            var factory = new UnitTemplateFactory(UnitRoster.LoadDefault());
-            var red = new[] { "Dog", "Dog", "Dog", "Dog", "Lion", "SeaLion", "RiverDolphin", "RiverDolphin" }.Select(n => factory.Get(n)!).ToList();
-            arena.PlaceArmy(red, isEnemy: false);
-            arena.PlaceArmy(Enumerable.Repeat(factory.Get("Pig")!, 8).ToList(), isEnemy: true);
-            host.StepSeconds(1.0);
-            arena.StartBattle();
-            var start = Time.Now;
-            var mostBoosted = 0;
-            var decided = host.StepUntil(() =>
-            {
-                mostBoosted = Math.Max(mostBoosted, AllyManager.Members.Count(u => u.isBuffed));
-                return BattleArena.AllyCount == 0 || BattleArena.EnemyCount == 0;
-            }, maxFrames: 150 * 50);
-            return new Outcome(decided, BattleArena.AllyCount, BattleArena.EnemyCount, heals, mostBoosted, Math.Round(Time.Now - start, 2));
-        }
-        finally
-        {
-            Log.Written -= Count;
-        }
+        var played = RoundRobin.Play(new RoundRobin.Match("SeaLion", "Lion", 1), coins: 600, gridCells: RoundRobin.GridCells());
+
+        Assert.True(played.Seconds < BattleSoak.RoundCap, $"{played.Result} after {played.Seconds:0} s");
     }
+
+    /// <summary>Lions, sea lions and dolphins behind a line of dogs, against a line of pigs; counts heals and the most allies boosted at once.</summary>
+    private static FamilyBattle.Outcome SupportedBattle(int seed) => FamilyBattle.Play(seed,
+        new[] { "Dog", "Dog", "Dog", "Dog", "Lion", "SeaLion", "RiverDolphin", "RiverDolphin" }, Enumerable.Repeat("Pig", 8).ToArray(),
+        "dolp", _ => AllyManager.Members.Count(u => u.isBuffed));
 
     [Fact]
     public void A_battle_with_supporters_is_decided_they_boost_and_heal_and_the_same_seed_gives_the_same_battle()
@@ -243,8 +214,8 @@ public class SupporterTests
         var again = SupportedBattle(21);
 
         Assert.True(first.Decided, $"still fighting after {first.Seconds} s");
-        Assert.True(first.Heals > 0, "nobody was healed");
-        Assert.True(first.MostBoosted > 0, "nobody was boosted");
+        Assert.True(first.Marks > 0, "nobody was healed");
+        Assert.True(first.MostSeen > 0, "nobody was boosted");
         Assert.Equal(first, again);
     }
 }
