@@ -67,7 +67,7 @@ public class RiverDolphin : Unit
         Log.Info("a");
         if (!AllyToHeal.Exists())
         {
-            if (GetListNonSupporterTarget(!isEnemy).Count > 0)
+            if (HasFighterOnOwnSide())
                 WalkRandomly();
             else
                 FindEnemyTarget();
@@ -96,19 +96,18 @@ public class RiverDolphin : Unit
     // No distance rule: the first damaged, never-healed unit of the side in joining order, however far.
     private void FindUnHealedAllyTarget(bool isEnemy)
     {
-        var side = isEnemy ? EnemyManager.Instance?.GetEnemies() : AllyManager.Instance?.GetAllies();
-        if (side != null)
+        // Searched every frame while there is no patient: read the registry in place, nothing here changes it.
+        var side = isEnemy ? EnemyManager.Members : AllyManager.Members;
+        for (var i = 0; i < side.Count; i++)
         {
-            foreach (var unit in side)
-            {
-                if (!unit.Exists() || ReferenceEquals(unit, this) || unit.isHealed || unit.lives >= unit.startLives)
-                    continue;
-                Log.Info("found");
-                currentTarget = unit.Transform;
-                currentTargetUnit = unit;
-                AllyToHeal = unit;
-                return;
-            }
+            var unit = side[i];
+            if (!unit.Exists() || ReferenceEquals(unit, this) || unit.isHealed || unit.lives >= unit.startLives)
+                continue;
+            Log.Info("found");
+            currentTarget = unit.Transform;
+            currentTargetUnit = unit;
+            AllyToHeal = unit;
+            return;
         }
         currentTarget = null;
         currentTargetUnit = null;

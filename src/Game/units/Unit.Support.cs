@@ -23,7 +23,7 @@ public partial class Unit
             Log.Info("a");
             // With no fighter left on its side a supporter goes for the enemy rather than a fellow supporter: two
             // sides of supporters would otherwise follow their own for ever and the battle would never end.
-            if (GetListNonSupporterTarget(!isEnemy).Count > 0 || EnemyRemaining(isEnemy) == 0)
+            if (HasFighterOnOwnSide() || EnemyRemaining(isEnemy) == 0)
                 FindAllyTarget();
             else
                 FindEnemyTarget();
@@ -83,5 +83,17 @@ public partial class Unit
         }
         if (!IsAlive(currentTarget))
             FindTargetDelay(SearchWaitEmpty, !isEnemy);
+    }
+
+    /// <summary>Whether the unit's own side has a registered unit that is no supporter; asked every frame, so it makes no list.</summary>
+    protected bool HasFighterOnOwnSide()
+    {
+        var side = OwnSide(isEnemy);
+        for (var i = 0; i < side.Count; i++)
+        {
+            if (side[i].Exists() && !side[i].isSupporter)
+                return true;
+        }
+        return false;
     }
 }
