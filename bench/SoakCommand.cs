@@ -50,33 +50,24 @@ public static class SoakCommand
 
     private static List<BattleSoak.Round> RunInChildren(int firstSeed, int rounds, int jobs, float? frame)
     {
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
-        var dll = typeof(SoakCommand).Assembly.Location;
-        var children = new List<(Process Process, Task<string> Output)>();
+        var argumentLists = new List<IReadOnlyList<string>>();
         var per = (rounds + jobs - 1) / jobs;
         for (var start = 0; start < rounds; start += per)
         {
             var count = Math.Min(per, rounds - start);
-            var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-            // Only the shared host needs to be told which program to run; the bench's own launcher knows.
-            if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-                info.ArgumentList.Add(dll);
-            foreach (var a in new[] { "soak", "--rounds", count.ToString(CultureInfo.InvariantCulture), "--first-seed",
-                         (firstSeed + start).ToString(CultureInfo.InvariantCulture), "--jobs", "1" })
-                info.ArgumentList.Add(a);
+            var arguments = new List<string> { "soak", "--rounds", count.ToString(CultureInfo.InvariantCulture), "--first-seed",
+                (firstSeed + start).ToString(CultureInfo.InvariantCulture), "--jobs", "1" };
             if (frame is { } seconds)
             {
-                info.ArgumentList.Add("--frame");
-                info.ArgumentList.Add(seconds.ToString(CultureInfo.InvariantCulture));
+                arguments.Add("--frame");
+                arguments.Add(seconds.ToString(CultureInfo.InvariantCulture));
             }
-            var p = Process.Start(info)!;
-            children.Add((p, p.StandardOutput.ReadToEndAsync()));
+            argumentLists.Add(arguments);
         }
         var results = new List<BattleSoak.Round>();
-        foreach (var (p, output) in children)
+        foreach (var output in ChildRuns.Run(argumentLists))
         {
-            p.WaitForExit();
-            foreach (var line in output.Result.Split('\n'))
+            foreach (var line in output.Split('\n'))
             {
                 var f = line.Trim().Split(' ');
                 if (f.Length == 6 && f[0] == "round")

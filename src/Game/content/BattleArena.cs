@@ -90,6 +90,12 @@ public sealed class BattleArena
     /// </summary>
     public Unit Place(SceneObject template, Vector3 position, bool isEnemy)
     {
+        // A split snake's basket lets its snakes out 10 units to either side: keep them both on the field.
+        if (template.GetComponent<TransformSnake>() != null)
+        {
+            var reach = MathF.Max(0f, Size.X / 2f - TransformSnake.HalfSpan - 1f);
+            position.X = Math.Clamp(position.X, -reach, reach);
+        }
         var rotation = MathUtil.Euler(0f, isEnemy ? 180f : 0f, 0f);
         var obj = EngineObject.Instantiate(template, position, rotation, Environment);
         var unit = obj.GetComponent<Unit>()!;

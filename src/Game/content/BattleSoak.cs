@@ -49,6 +49,25 @@ public static class BattleSoak
         return new Round(seed, last.Result, last.RedLeft, last.BlueLeft, last.Seconds);
     }
 
+    /// <summary>
+    /// Starts the battle of armies already placed on <paramref name="arena"/> and runs it until the battle controller
+    /// has decided it or <see cref="RoundCap"/> has passed: who won ("Red", "Blue" or "Draw"), what was left of each
+    /// side and how long it fought.
+    /// </summary>
+    public static (string Result, int RedLeft, int BlueLeft, double Seconds) Fight(HeadlessHost host, BattleArena arena)
+    {
+        host.StepSeconds(1.0);
+        arena.StartBattle();
+        var started = Time.NowPrecise;
+        var end = started + RoundCap;
+        while (!arena.IsDecided && Time.NowPrecise < end)
+            host.Step();
+        var red = BattleArena.AllyCount;
+        var blue = BattleArena.EnemyCount;
+        var result = red > 0 && blue > 0 ? "Draw" : red > 0 ? "Red" : blue > 0 ? "Blue" : "Draw";
+        return (result, red, blue, Time.NowPrecise - started);
+    }
+
     public static Summary Run(IEnumerable<int> seeds, Action<Round>? onRound = null, float? realFrame = null)
     {
         var echo = Log.EchoToConsole;

@@ -28,6 +28,9 @@ public sealed class ProjectileTemplates
     // Units stand on their origin: an arc that ends this high meets the body of the animal it was aimed at.
     private const float ChestHeight = 0.6f;
 
+    // As long as a lion's roar boosts an ally.
+    private const float RoarSeconds = 5f;
+
     private readonly Dictionary<string, SceneObject> _built = new(StringComparer.Ordinal);
     private readonly MaterialPalette _palette;
 
@@ -71,6 +74,10 @@ public sealed class ProjectileTemplates
             LaserHitName => LaserHit(name).SceneObject,
             FeatherPuffName => FeatherPuff(name).SceneObject,
             WhaleName => WhaleTemplate.Build(name, _palette),
+            EffectTemplates.RoarGlowName => EffectTemplates.RoarGlow(RoarSeconds).SceneObject,
+            EffectTemplates.CheerGlowName => EffectTemplates.CheerGlow().SceneObject,
+            EffectTemplates.HealSparklesName => EffectTemplates.HealSparkles().SceneObject,
+            EffectTemplates.HeartBurstName => EffectTemplates.HeartBurst().SceneObject,
             _ => null,
         };
         if (template != null)

@@ -32,13 +32,13 @@ public static class UnitAnimatorBuilder
     public const float EndOfAttackFrameTime = 0.74f;
     public const float StepBackTime = 0.78f;
 
-    public static AnimatorController Build(AnimalRig rig, string name, float modelScale, ShotEvents? shots = null)
+    public static AnimatorController Build(AnimalRig rig, string name, float modelScale, ShotEvents? shots = null, SkillEvents? skill = null)
     {
         var controller = new AnimatorController(name);
         controller.AddState(Bounce, BounceClip(rig));
         controller.AddState(Idle, IdleClip(rig));
         controller.AddState(Running, RunningClip(rig, modelScale));
-        controller.AddState(Attacking, AttackClip(rig, shots));
+        controller.AddState(Attacking, AttackClip(rig, shots, skill));
         controller.AddState(Death, DeathClip(rig));
         controller.DefaultState = controller.FindState(Idle);
         return controller;
@@ -120,7 +120,7 @@ public static class UnitAnimatorBuilder
         return clip;
     }
 
-    private static AnimationClip AttackClip(AnimalRig rig, ShotEvents? shots)
+    private static AnimationClip AttackClip(AnimalRig rig, ShotEvents? shots, SkillEvents? skill)
     {
         const float t = AttackLength;
         var clip = new AnimationClip(Attacking, t, loop: true);
@@ -165,6 +165,8 @@ public static class UnitAnimatorBuilder
             clip.AddEvent(EndOfAttackFrameTime, EndOfAttackFrameEvent);
             clip.AddEvent(StepBackTime, AttackStepBack.EventName);
         }
+        if (skill != null)
+            clip.AddEvent(skill.Time, skill.EventName);
         clip.AddEvent(t, EndOfAttackAnimEvent);
         return clip;
     }

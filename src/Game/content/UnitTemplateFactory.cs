@@ -27,6 +27,8 @@ public sealed class UnitTemplateFactory
     /// <summary>How far the feet sit below the unit's origin: units stand that high over the ground while they fight.</summary>
     public const float GroundOffset = 0.15f;
 
+    private const float WornEffectLift = 0.5f;
+
     private readonly Dictionary<string, SceneObject> _built = new(StringComparer.Ordinal);
     private readonly HashSet<string> _building = new(StringComparer.Ordinal);
     private readonly MaterialPalette _palette = new();
@@ -108,7 +110,7 @@ public sealed class UnitTemplateFactory
         rb.Drag = entry.Rigidbody.Drag;
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = UnitAnimatorBuilder.Build(rig, entry.Name, scale, ShotEvents.For(entry.SpeciesType));
+        animator.Controller = UnitAnimatorBuilder.Build(rig, entry.Name, scale, ShotEvents.For(entry.SpeciesType), SkillEvents.For(entry.SpeciesType));
         root.AddComponent<AudioSource>();
         root.AddComponent<AttackStepBack>();
         if (root.Transform.FindDeep(RotorName) is { } rotor)
@@ -181,6 +183,9 @@ public sealed class UnitTemplateFactory
     {
         if (type == typeof(Transform))
             return root.Transform.Find(reference) ?? root.Transform.FindDeep(reference);
+        // An effect the unit wears (a pair's half heart) is built onto the unit itself, over its head.
+        if (type == typeof(SceneObject) && EffectTemplates.IsWorn(reference))
+            return EffectTemplates.Worn(reference, root.Transform, ModelBounds(root).Max.Y + WornEffectLift);
         var template = Get(reference) ?? Projectiles.Get(reference);
         if (template == null)
             return null;

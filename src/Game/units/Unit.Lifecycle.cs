@@ -51,18 +51,9 @@ public partial class Unit
         if (body != null && body.SceneObject.Exists() && body.SceneObject.GetComponent<Body>() == null)
             body.SceneObject.AddComponent<Body>().ParentUnit = this;
 
-        col = isMagicAnimPos && body != null && body.SceneObject.Exists()
+        HoldStill(isMagicAnimPos && body != null && body.SceneObject.Exists()
             ? body.SceneObject.GetComponent<Collider>()
-            : GetComponent<Collider>();
-        if (col != null)
-            col.Enabled = true;
-
-        rb = GetComponent<Rigidbody>();
-        if (rb != null)
-        {
-            rb.Constraints = RigidbodyConstraints.FreezeAll;
-            rb.UseGravity = false;
-        }
+            : GetComponent<Collider>());
 
         animator = GetComponent<Animator>();
         if (animator != null)
@@ -89,6 +80,20 @@ public partial class Unit
         }
 
         StartRoutine(EndOfFirstFrame());
+    }
+
+    /// <summary>Takes the unit's collider (switched on) and its rigid body, held in place without gravity until the start step.</summary>
+    protected void HoldStill(Collider? collider)
+    {
+        col = collider;
+        if (col != null)
+            col.Enabled = true;
+        rb = GetComponent<Rigidbody>();
+        if (rb != null)
+        {
+            rb.Constraints = RigidbodyConstraints.FreezeAll;
+            rb.UseGravity = false;
+        }
     }
 
     protected override void OnStart()

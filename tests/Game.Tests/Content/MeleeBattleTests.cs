@@ -62,7 +62,10 @@ public class MeleeBattleTests
         GameRandom.Seed(5);
         var rounds = DemoBattleScene.Build(withSound: false);
         host.StepSeconds(0.5);
-        Assert.Equal((1, 10, 10), (rounds.Round, BattleArena.AllyCount, BattleArena.EnemyCount));
+        // Ten troops a side, and a cupid snake's partner joins its side's list and registry as well.
+        var game = rounds.arena!.GameManager;
+        Assert.Equal((1, game.placedUnits.Count, game.spawnedEnemies.Count), (rounds.Round, BattleArena.AllyCount, BattleArena.EnemyCount));
+        Assert.True(game.placedUnits.Count >= 10 && game.spawnedEnemies.Count >= 10);
         Assert.False(rounds.arena!.GameManager.battleStarted);
 
         host.StepSeconds(1.0);
@@ -71,8 +74,8 @@ public class MeleeBattleTests
         Assert.True(host.StepUntil(() => rounds.Round == 2, maxFrames: 120 * 50));
         host.StepSeconds(0.5);
         Assert.Single(rounds.Results);
-        Assert.Equal((10, 10), (BattleArena.AllyCount, BattleArena.EnemyCount));
+        Assert.Equal((game.placedUnits.Count, game.spawnedEnemies.Count), (BattleArena.AllyCount, BattleArena.EnemyCount));
         Assert.False(rounds.arena.GameManager.battleStarted);
-        Assert.Equal(20, rounds.arena.Environment.ChildCount);
+        Assert.Equal(game.placedUnits.Count + game.spawnedEnemies.Count, rounds.arena.Environment.ChildCount);
     }
 }

@@ -33,7 +33,8 @@ public class UnitRosterTests
         {
             Assert.NotNull(SpeciesCatalog.Find(entry.Species));
             Assert.InRange(entry.AudioIndex, 0, SoundIds.Upgrade);
-            Assert.True(entry.Stats.Lives > 0 && entry.Stats.Damage > 0 && entry.Cost > 0, entry.Name);
+            // A unit only ever made by another (a cupid's partner, a merged snake) may cost nothing: erasing it must not pay out.
+            Assert.True(entry.Stats.Lives > 0 && entry.Stats.Damage > 0 && (entry.Cost > 0 || entry.SummonOnly), entry.Name);
         }
     }
 
