@@ -88,6 +88,15 @@ public sealed class MenuCanvasBuilder
 
     public ButtonWidget QuitButton { get; private set; } = null!;
 
+    /// <summary>Opens the upgrade screen.</summary>
+    public ButtonWidget UpgradeButton { get; private set; } = null!;
+
+    /// <summary>Opens the shop.</summary>
+    public ButtonWidget ShopButton { get; private set; } = null!;
+
+    /// <summary>Opens the advert pack's panel.</summary>
+    public ButtonWidget MysticButton { get; private set; } = null!;
+
     /// <summary>The stage list pop-up: hidden until the campaign button opens it.</summary>
     public SceneObject StageListPopup { get; private set; } = null!;
 
@@ -179,6 +188,23 @@ public sealed class MenuCanvasBuilder
         });
     }
 
+    /// <summary>Binds the menu's upgrade, shop and advert pack buttons to their screens, and the shop's pack buttons to the packs.</summary>
+    public void WireScreens(UpgradeScreenBuilder upgrade, ShopScreenBuilder shop)
+    {
+        UpgradeButton.Button.OnClick.AddListener(upgrade.Open);
+        ShopButton.Button.OnClick.AddListener(shop.OpenShop);
+        MysticButton.Button.OnClick.AddListener(() => shop.OpenPack(shop.MysticPack));
+        for (var i = 0; i < shop.Packs.Length && i < shop.PackButtons.Length; i++)
+        {
+            var pack = shop.Packs[i];
+            shop.PackButtons[i].Button.OnClick.AddListener(() =>
+            {
+                PopupCloser.Close(shop.ShopPopup);
+                shop.OpenPack(pack);
+            });
+        }
+    }
+
     /// <summary>The battle HUD's button that opens the sandbox map list (shown only on sandbox maps).</summary>
     public ButtonWidget AddSandboxMapButton(Transform ingameRoot, Vector2 anchor, Vector2 position)
     {
@@ -207,21 +233,7 @@ public sealed class MenuCanvasBuilder
         then();
     }
 
-    /// <summary>Shrinks the pop-up's panel away, then hides the pop-up; at once when it is not on screen.</summary>
-    private static void ClosePopup(SceneObject popup)
-    {
-        var tweener = popup.GetComponentInChildren<PanelTweener>();
-        if (!popup.ActiveInHierarchy || tweener == null)
-        {
-            popup.SetActive(false);
-            return;
-        }
-        tweener.OnClose().OnComplete(() =>
-        {
-            if (popup.Exists())
-                popup.SetActive(false);
-        });
-    }
+    private static void ClosePopup(SceneObject popup) => PopupCloser.Close(popup);
 
     private void BuildTitle(Transform root)
     {
@@ -262,6 +274,13 @@ public sealed class MenuCanvasBuilder
         CampaignButton = _kit.Button(row.Transform, "Campaign", "Campaign", ButtonStyle.Primary, new Vector2(460f, 150f), _kit.Sprites.StarFilled);
         CreditsButton = _kit.Button(row.Transform, "Credits", "Credits", ButtonStyle.Secondary, new Vector2(260f, 116f));
         QuitButton = _kit.Button(row.Transform, "Quit", "Quit", ButtonStyle.Secondary, new Vector2(220f, 116f));
+
+        // Beside the chest slots, under the coin counter: where the coins and shards are spent and earned.
+        var side = UiKit.Column(root, "Side Buttons", new Vector2(300f, 3f * 104f + 2f * 22f), 22f);
+        UiKit.Place(side, new Vector2(1f, 0.5f), new Vector2(-44f, 40f));
+        UpgradeButton = _kit.Button(side.Transform, "Upgrade", "Upgrade", ButtonStyle.Primary, new Vector2(300f, 104f), _kit.Sprites.Shard);
+        ShopButton = _kit.Button(side.Transform, "Shop", "Shop", ButtonStyle.Secondary, new Vector2(300f, 104f), _kit.Sprites.Coin);
+        MysticButton = _kit.Button(side.Transform, "Mystic", "Mystic", ButtonStyle.Secondary, new Vector2(300f, 104f), _kit.Sprites.Lock);
     }
 
     private void BuildStageList(Transform root)
