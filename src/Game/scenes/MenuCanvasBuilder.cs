@@ -188,21 +188,12 @@ public sealed class MenuCanvasBuilder
         });
     }
 
-    /// <summary>Binds the menu's upgrade, shop and advert pack buttons to their screens, and the shop's pack buttons to the packs.</summary>
+    /// <summary>Binds the menu's upgrade, shop and advert pack buttons to their screens.</summary>
     public void WireScreens(UpgradeScreenBuilder upgrade, ShopScreenBuilder shop)
     {
         UpgradeButton.Button.OnClick.AddListener(upgrade.Open);
         ShopButton.Button.OnClick.AddListener(shop.OpenShop);
         MysticButton.Button.OnClick.AddListener(() => shop.OpenPack(shop.MysticPack));
-        for (var i = 0; i < shop.Packs.Length && i < shop.PackButtons.Length; i++)
-        {
-            var pack = shop.Packs[i];
-            shop.PackButtons[i].Button.OnClick.AddListener(() =>
-            {
-                PopupCloser.Close(shop.ShopPopup);
-                shop.OpenPack(pack);
-            });
-        }
     }
 
     /// <summary>The battle HUD's button that opens the sandbox map list (shown only on sandbox maps).</summary>

@@ -143,6 +143,7 @@ public static class MenuScene
             ChestSlotsBuilder.WireRoster(levels, templates);
             var shop = new ShopScreenBuilder(kit);
             shop.Wire(rewards);
+            shop.AttachPack(ingame.PackPanel, ingame.PackList.Content.Transform, CharLockType.ADSONLY, null);
             var upgrade = new UpgradeScreenBuilder(kit);
             upgrade.Wire(levels, camera.GetComponent<Camera>()!, menu.ShopButton.Button, menu.MysticButton.Button);
             menu.WireScreens(upgrade, shop);

@@ -108,6 +108,15 @@ public sealed class ShopScreenBuilder
         }
         ChestInfoClose.Button.OnClick.AddListener(() => Closing(ChestInfoPopup));
         ShopClose.Button.OnClick.AddListener(() => Closing(ShopPopup));
+        for (var i = 0; i < Packs.Length; i++)
+        {
+            var pack = Packs[i];
+            PackButtons[i].Button.OnClick.AddListener(() =>
+            {
+                PopupCloser.Close(ShopPopup);
+                OpenPack(pack);
+            });
+        }
         foreach (var pack in Packs)
         {
             pack.Close.Button.OnClick.AddListener(() => Closing(pack.Popup));
@@ -225,13 +234,23 @@ public sealed class ShopScreenBuilder
         UiKit.Place(state.Background, new Vector2(0.5f, 0f), new Vector2(-220f, 40f));
         var shop = _kit.Button(panel.Transform, "Shop", "Shop", ButtonStyle.Secondary, new Vector2(300f, 110f));
         UiKit.Place(shop.Background, new Vector2(0.5f, 0f), new Vector2(220f, 40f));
-        // The panel collects its units when it is first shown: the kind must be set before that.
+        var pack = AttachPack(popup, list.Content.Transform, lockType, state.Button);
+        return new PackPopup(popup, pack, state, close, list.Scroll, empty.SceneObject, shop);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="popup"/> a pack panel listing the units of <paramref name="lockType"/> under
+    /// <paramref name="list"/> (the battle HUD's advert pack panel is one too). The panel collects its units when it is
+    /// created: call this while the pop-up is hidden or creation hooks are held back.
+    /// </summary>
+    public PackManager AttachPack(SceneObject popup, Transform list, CharLockType lockType, Button? state)
+    {
         var pack = popup.AddComponent<PackManager>();
         pack.lockType = lockType;
-        pack.ButtonPackState = state.Button;
+        pack.ButtonPackState = state;
         pack.PackPrefab = PackItemTemplate;
-        pack.PackLayoutGroup = list.Content.Transform;
-        return new PackPopup(popup, pack, state, close, list.Scroll, empty.SceneObject, shop);
+        pack.PackLayoutGroup = list;
+        return pack;
     }
 
     /// <summary>One unit of a pack: its picture, and the lock cover with the advert button (its first text is the counter).</summary>

@@ -19,10 +19,16 @@ internal sealed class UpgradeScreenRig : IDisposable
 {
     private readonly MenuDriver _driver;
     private readonly ServiceSettings _settings;
+    private readonly string _previousData;
+    private readonly string _data;
 
     /// <param name="beforeStart">Runs in the new loop before the scene is loaded: preferences, and hooks on the scene's loading.</param>
     public UpgradeScreenRig(Action? beforeStart = null)
     {
+        // The pending chest reward lives in the save file of the data folder: each test keeps its own.
+        _previousData = DataFolder.Path;
+        _data = Path.Combine(Path.GetTempPath(), "fauna-front-upgrade-screen", Guid.NewGuid().ToString("N"));
+        DataFolder.SetOverride(_data);
         _settings = ServiceSettings.Current;
         ServiceSettings.Current = new ServiceSettings();
         _driver = new MenuDriver();
@@ -73,16 +79,35 @@ internal sealed class UpgradeScreenRig : IDisposable
         Assert.True(Panel.ActiveInHierarchy, "the upgrade screen did not open");
     }
 
-    /// <summary>Plays one rewarded advert through the local network: waits until one is ready, runs <paramref name="press"/>, watches it and closes it.</summary>
+    /// <summary>Plays one rewarded advert through the local network: waits until one is ready and the card is free, runs <paramref name="press"/>, watches it and closes it.</summary>
     public void WatchAdvert(Action press)
     {
-        Assert.True(Host.StepUntil(Network.IsRewardedAvailable, 500), "no advert loaded");
-        press();
         var card = Network.card!;
+        // An app-open advert may take the card first; the player closes it and goes on.
+        Assert.True(Host.StepUntil(() =>
+        {
+            if (card.CanClose)
+                card.Close();
+            return Network.IsRewardedAvailable() && !card.IsShowing;
+        }, 1000), "no advert loaded");
+        press();
         Assert.True(card.IsShowing, "the advert did not show");
         Assert.True(Host.StepUntil(() => card.CanClose, 1000), "the advert never let itself be closed");
         card.closeButton!.Press();
         Host.StepFrames(3);
+    }
+
+    /// <summary>Gives a roster kind another unlock kind once the scene has built the roster (the shipped roster has only kinds unlocked by the campaign); call it before the scene loads.</summary>
+    public static void MakeKind(string name, CharLockType lockType, int adverts = 0)
+    {
+        GameLoop.Current.Scenes.SceneLoaded += OnLoaded;
+        void OnLoaded(Scene _)
+        {
+            GameLoop.Current.Scenes.SceneLoaded -= OnLoaded;
+            var unit = Unit(name);
+            unit.LockType = lockType;
+            unit.NumberOfAds = adverts;
+        }
     }
 
     public static void SetShards(string name, int shards) => Preferences.SetInt("Shard " + name, shards);
@@ -93,6 +118,16 @@ internal sealed class UpgradeScreenRig : IDisposable
         Host.Dispose();
         _driver.Dispose();
         ServiceSettings.Current = _settings;
+        LocalAnalytics.CloseFile();
+        Log.CloseFile();
+        DataFolder.SetOverride(_previousData);
+        try
+        {
+            Directory.Delete(_data, true);
+        }
+        catch (IOException)
+        {
+        }
     }
 
     private void OnEvent(string line) => Events.Add(line);

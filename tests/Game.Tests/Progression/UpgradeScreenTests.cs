@@ -219,7 +219,7 @@ public class UpgradeScreenTests
     [Fact]
     public void An_advert_pack_kind_shows_the_unlock_button_that_leads_to_its_pack_panel()
     {
-        using var rig = new UpgradeScreenRig(() => MakeAdvertKind("Rabbit", 2));
+        using var rig = new UpgradeScreenRig(() => MakeKind("Rabbit", CharLockType.ADSONLY, 2));
         rig.OpenScreen();
 
         Assert.Equal(CharLockType.ADSONLY, Unit("Rabbit").LockType);
@@ -236,20 +236,6 @@ public class UpgradeScreenTests
         Assert.False(Panel.ActiveSelf);
         Assert.True(Ui.MenuCanvas!.ActiveSelf);
         Assert.True(Pack("Mystic Pack").SceneObject.ActiveInHierarchy);
-    }
-
-    /// <summary>Turns a roster kind into an advert-pack kind before the scene starts (the shipped roster has none yet).</summary>
-    internal static void MakeAdvertKind(string name, int adverts)
-    {
-        // The roster is built with the scene; the change is made on its templates once they exist.
-        GameLoop.Current.Scenes.SceneLoaded += OnLoaded;
-        void OnLoaded(Scene _)
-        {
-            GameLoop.Current.Scenes.SceneLoaded -= OnLoaded;
-            var unit = Unit(name);
-            unit.LockType = CharLockType.ADSONLY;
-            unit.NumberOfAds = adverts;
-        }
     }
 
     [Fact]
