@@ -227,8 +227,9 @@ public sealed class ShopScreenBuilder
         var panel = Popup(root, name, name, UiPalette.Secondary, new Vector2(1600f, 720f), out var popup, out var close);
         var list = UiKit.HorizontalList(panel.Transform, "Units", new Vector2(1520f, 340f), 24f);
         UiKit.Place(list.Scroll, new Vector2(0.5f, 1f), new Vector2(0f, -100f));
-        var empty = UiKit.Label(panel.Transform, "Empty", EmptyPackText, 40, UiPalette.InkSoft, bold: true);
-        UiKit.Place(empty, new Vector2(0.5f, 1f), new Vector2(0f, -240f), new Vector2(1000f, 60f));
+        // In the middle of the list, where the units would be.
+        var empty = UiKit.Label(list.Scroll.Transform, "Empty", EmptyPackText, 40, UiPalette.InkSoft, bold: true);
+        UiKit.Place(empty, new Vector2(0.5f), Vector2.Zero, new Vector2(1000f, 60f));
         empty.SceneObject.SetActive(false);
         var state = _kit.Button(panel.Transform, "State", stateLabel, ButtonStyle.Primary, new Vector2(360f, 110f));
         UiKit.Place(state.Background, new Vector2(0.5f, 0f), new Vector2(-220f, 40f));

@@ -182,7 +182,7 @@ public class ShopTests
 
         Assert.Empty(pack.PackUnits);
         Assert.Equal(0, pack.PackLayoutGroup!.ChildCount);
-        Assert.True(pack.Transform.Find("Mystic Pack/Empty")!.SceneObject.ActiveInHierarchy);
+        Assert.True(pack.Transform.Find("Mystic Pack/Units/Empty")!.SceneObject.ActiveInHierarchy);
         Assert.False(pack.ButtonPackState!.Interactable);
     }
 
