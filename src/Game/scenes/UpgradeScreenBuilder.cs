@@ -3,6 +3,7 @@ using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Rendering;
 using FaunaFront.Engine.UI;
 using FaunaFront.Game.Battle;
+using FaunaFront.Game.Content.Maps;
 using FaunaFront.Game.Content.Ui;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Progression;
@@ -158,15 +159,19 @@ public sealed class UpgradeScreenBuilder
         island.Transform.LocalPosition = ModelLocationOffset;
         var top = Primitive.Create(PrimitiveType.Cylinder, "Grass", island.Transform, new Material(Color.FromHex("#6DB24E"), "island grass"));
         top.Transform.LocalPosition = new Vector3(0f, -6f, 0f);
-        top.Transform.LocalScale = new Vector3(260f, 12f, 260f);
+        top.Transform.LocalScale = new Vector3(210f, 12f, 210f);
         var rock = Primitive.Create(PrimitiveType.Cone, "Rock", island.Transform, new Material(Color.FromHex("#8A6B52"), "island rock"));
-        rock.Transform.LocalPosition = new Vector3(0f, -62f, 0f);
+        rock.Transform.LocalPosition = new Vector3(0f, -57f, 0f);
         rock.Transform.LocalRotation = MathUtil.Euler(180f, 0f, 0f);
-        rock.Transform.LocalScale = new Vector3(240f, 100f, 240f);
+        rock.Transform.LocalScale = new Vector3(190f, 90f, 190f);
         // The menu's light goes out while the screen is open; the pedestal brings its own.
         var sun = SceneObject.Create("Preview Light", island.Transform);
         sun.Transform.LocalRotation = MathUtil.Euler(40f, -30f, 0f);
         sun.AddComponent<Light>().Intensity = 1.1f;
+        // No haze: the model stands far out in front of the camera, where a map's haze would swallow it.
+        var mood = sun.AddComponent<LightMood>();
+        mood.fog = false;
+        mood.ambient = Color.FromBytes(150, 146, 140);
         island.SetActive(false);
         upgrades.floatingIsland = island;
     }
