@@ -264,25 +264,16 @@ public sealed class UpgradeScreenBuilder
 
     private void BuildNoCoinPanel(Transform root)
     {
-        var holder = UiKit.Group(root, "No Coin Popup", Vector2.Zero);
-        holder.Stretch();
-        UiKit.DimOverlay(holder.Transform);
-        var panel = _kit.Panel(holder.Transform, "No Coin", new Vector2(900f, 520f));
-        UiKit.Place(panel, new Vector2(0.5f), new Vector2(0f, -20f));
-        panel.SceneObject.AddComponent<PanelTweener>();
-        var ribbon = _kit.Ribbon(panel.Transform, "Header", "Not Enough Coins", UiPalette.Secondary, new Vector2(600f, 112f));
-        UiKit.Place(ribbon.Background, new Vector2(0.5f, 1f), new Vector2(0f, 52f));
-        NoCoinClose = _kit.IconButton(panel.Transform, "Close", _kit.Sprites.Close, UiPalette.EnemyRed);
-        UiKit.Place(NoCoinClose.Background, new Vector2(1f, 1f), new Vector2(30f, 30f));
+        var panel = PopupFrame.Build(_kit, root, "No Coin", "Not Enough Coins", UiPalette.Secondary, new Vector2(900f, 520f), out var holder, out var close);
+        NoCoinClose = close;
         var text = UiKit.Label(panel.Transform, "Text", "An upgrade costs 10 coins. Watch an advert for 5 coins, or visit the shop.", 38, UiPalette.Ink, bold: true);
         UiKit.Place(text, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(780f, 160f));
         NoCoinAds = _kit.Button(panel.Transform, "Coins For Ad", "+5 (Ad)", ButtonStyle.Primary, new Vector2(320f, 116f), _kit.Sprites.Coin);
         UiKit.Place(NoCoinAds.Background, new Vector2(0.5f, 0f), new Vector2(-180f, 44f));
         NoCoinShop = _kit.Button(panel.Transform, "To Shop", "Shop", ButtonStyle.Secondary, new Vector2(300f, 116f));
         UiKit.Place(NoCoinShop.Background, new Vector2(0.5f, 0f), new Vector2(180f, 44f));
-        holder.SceneObject.AddComponent<NoCoinPanel>();
-        NoCoinPanel = holder.SceneObject;
-        NoCoinPanel.SetActive(false);
+        holder.AddComponent<NoCoinPanel>();
+        NoCoinPanel = holder;
     }
 
     /// <summary>One kind's button: portrait, star badge, shard count (its first text), the new-shard pulse and the selection frame.</summary>
