@@ -180,6 +180,9 @@ public sealed class UpgradeScreenBuilder
     {
         var ribbon = _kit.Ribbon(root, "Header", "Upgrade", UiPalette.Primary, new Vector2(520f, 112f));
         UiKit.Place(ribbon.Background, new Vector2(0.5f, 1f), new Vector2(0f, -24f));
+        var wallet = _kit.IconText(root, "Coins", _kit.Sprites.Coin, "0", new Vector2(300f, 88f));
+        UiKit.Place(wallet.Background, new Vector2(0f, 1f), new Vector2(70f, -38f));
+        wallet.Background.SceneObject.AddComponent<CoinReadout>().text = wallet.Value.Text;
         Close = _kit.IconButton(root, "Close", _kit.Sprites.Close, UiPalette.EnemyRed);
         UiKit.Place(Close.Background, new Vector2(1f, 1f), new Vector2(-40f, -30f));
     }

@@ -56,6 +56,7 @@ public class UpgradeWindowTests
         mouse.Press(MenuDriver.Center(upgrades.ButtonUpgradeWCoin));
         Assert.True(StepUntil(window, () => upgrades.GetCharLevel("Pig") == 2), "the upgrade button did not level the kind up");
         Assert.Equal(10, MenuDriver.Ui.GetCoin());
+        Assert.True(StepUntil(window, () => upgrades.upgradePanel!.Transform.Find("Coins")!.SceneObject.GetComponentInChildren<FaunaFront.Engine.UI.Text>()!.Value == "10"));
         Assert.Equal("Pig", upgrades.charNameSelected);
         Assert.Equal("Level 2 > 3", upgrades.TextLevelPreview!.Value);
         window.StepFrames(20);
