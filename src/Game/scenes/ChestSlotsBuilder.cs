@@ -331,20 +331,6 @@ public sealed class ChestSlotsBuilder
     }
 
     /// <summary>A hidden full-screen pop-up: a dim shade and a panel that pops in, with a ribbon title and a close button.</summary>
-    private Image Popup(Transform root, string name, string heading, Vector2 size, out SceneObject popup, out ButtonWidget close)
-    {
-        var holder = UiKit.Group(root, name + " Popup", Vector2.Zero);
-        holder.Stretch();
-        UiKit.DimOverlay(holder.Transform);
-        var panel = _kit.Panel(holder.Transform, name, size);
-        UiKit.Place(panel, new Vector2(0.5f), new Vector2(0f, -20f));
-        panel.SceneObject.AddComponent<PanelTweener>();
-        var ribbon = _kit.Ribbon(panel.Transform, "Header", heading, UiPalette.Secondary, new Vector2(480f, 112f));
-        UiKit.Place(ribbon.Background, new Vector2(0.5f, 1f), new Vector2(0f, 52f));
-        close = _kit.IconButton(panel.Transform, "Close", _kit.Sprites.Close, UiPalette.Red);
-        UiKit.Place(close.Background, new Vector2(1f, 1f), new Vector2(30f, 30f));
-        popup = holder.SceneObject;
-        popup.SetActive(false);
-        return panel;
-    }
+    private Image Popup(Transform root, string name, string heading, Vector2 size, out SceneObject popup, out ButtonWidget close) =>
+        PopupFrame.Build(_kit, root, name, heading, UiPalette.Secondary, size, out popup, out close, 480f);
 }

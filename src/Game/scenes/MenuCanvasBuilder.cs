@@ -89,6 +89,15 @@ public sealed class MenuCanvasBuilder
 
     public ButtonWidget QuitButton { get; private set; } = null!;
 
+    /// <summary>Opens the upgrade screen.</summary>
+    public ButtonWidget UpgradeButton { get; private set; } = null!;
+
+    /// <summary>Opens the shop.</summary>
+    public ButtonWidget ShopButton { get; private set; } = null!;
+
+    /// <summary>Opens the advert pack's panel.</summary>
+    public ButtonWidget MysticButton { get; private set; } = null!;
+
     /// <summary>The stage list pop-up: hidden until the campaign button opens it.</summary>
     public SceneObject StageListPopup { get; private set; } = null!;
 
@@ -180,6 +189,14 @@ public sealed class MenuCanvasBuilder
         });
     }
 
+    /// <summary>Binds the menu's upgrade, shop and advert pack buttons to their screens.</summary>
+    public void WireScreens(UpgradeScreenBuilder upgrade, ShopScreenBuilder shop)
+    {
+        UpgradeButton.Button.OnClick.AddListener(upgrade.Open);
+        ShopButton.Button.OnClick.AddListener(shop.OpenShop);
+        MysticButton.Button.OnClick.AddListener(() => shop.OpenPack(shop.MysticPack));
+    }
+
     /// <summary>The battle HUD's button that opens the sandbox map list (shown only on sandbox maps).</summary>
     public ButtonWidget AddSandboxMapButton(Transform ingameRoot, Vector2 anchor, Vector2 position)
     {
@@ -208,21 +225,7 @@ public sealed class MenuCanvasBuilder
         then();
     }
 
-    /// <summary>Shrinks the pop-up's panel away, then hides the pop-up; at once when it is not on screen.</summary>
-    private static void ClosePopup(SceneObject popup)
-    {
-        var tweener = popup.GetComponentInChildren<PanelTweener>();
-        if (!popup.ActiveInHierarchy || tweener == null)
-        {
-            popup.SetActive(false);
-            return;
-        }
-        tweener.OnClose().OnComplete(() =>
-        {
-            if (popup.Exists())
-                popup.SetActive(false);
-        });
-    }
+    private static void ClosePopup(SceneObject popup) => PopupCloser.Close(popup);
 
     private void BuildTitle(Transform root)
     {
@@ -263,6 +266,13 @@ public sealed class MenuCanvasBuilder
         CampaignButton = _kit.Button(row.Transform, "Campaign", "Campaign", ButtonStyle.Primary, new Vector2(460f, 150f), _kit.Sprites.StarFilled);
         CreditsButton = _kit.Button(row.Transform, "Credits", "Credits", ButtonStyle.Secondary, new Vector2(260f, 116f));
         QuitButton = _kit.Button(row.Transform, "Quit", "Quit", ButtonStyle.Secondary, new Vector2(220f, 116f));
+
+        // Beside the chest slots, under the coin counter: where the coins and shards are spent and earned.
+        var side = UiKit.Column(root, "Side Buttons", new Vector2(300f, 3f * 104f + 2f * 22f), 22f);
+        UiKit.Place(side, new Vector2(1f, 0.5f), new Vector2(-44f, 40f));
+        UpgradeButton = _kit.Button(side.Transform, "Upgrade", "Upgrade", ButtonStyle.Primary, new Vector2(300f, 104f), _kit.Sprites.Shard);
+        ShopButton = _kit.Button(side.Transform, "Shop", "Shop", ButtonStyle.Secondary, new Vector2(300f, 104f), _kit.Sprites.Coin);
+        MysticButton = _kit.Button(side.Transform, "Mystic", "Mystic", ButtonStyle.Secondary, new Vector2(300f, 104f), _kit.Sprites.Lock);
     }
 
     private void BuildStageList(Transform root)
@@ -303,22 +313,8 @@ public sealed class MenuCanvasBuilder
     }
 
     /// <summary>A hidden full-screen pop-up: a dim shade and a panel that pops in, with a ribbon title and a close button.</summary>
-    private Image Popup(Transform root, string name, string heading, Color ribbonColor, Vector2 size, out SceneObject popup, out ButtonWidget close)
-    {
-        var holder = UiKit.Group(root, name + " Popup", Vector2.Zero);
-        holder.Stretch();
-        UiKit.DimOverlay(holder.Transform);
-        var panel = _kit.Panel(holder.Transform, name, size);
-        UiKit.Place(panel, new Vector2(0.5f), new Vector2(0f, -20f));
-        panel.SceneObject.AddComponent<PanelTweener>();
-        var ribbon = _kit.Ribbon(panel.Transform, "Header", heading, ribbonColor, new Vector2(600f, 112f));
-        UiKit.Place(ribbon.Background, new Vector2(0.5f, 1f), new Vector2(0f, 52f));
-        close = _kit.IconButton(panel.Transform, "Close", _kit.Sprites.Close, UiPalette.Red);
-        UiKit.Place(close.Background, new Vector2(1f, 1f), new Vector2(30f, 30f));
-        popup = holder.SceneObject;
-        popup.SetActive(false);
-        return panel;
-    }
+    private Image Popup(Transform root, string name, string heading, Color ribbonColor, Vector2 size, out SceneObject popup, out ButtonWidget close) =>
+        PopupFrame.Build(_kit, root, name, heading, ribbonColor, size, out popup, out close);
 
     private SceneObject BuildPage(Transform root, string name, string heading, string body, out ButtonWidget close)
     {

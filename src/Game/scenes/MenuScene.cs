@@ -138,8 +138,15 @@ public static class MenuScene
             menu.Wire(ui);
             ingame.Wire(ui);
             var chests = new ChestSlotsBuilder(kit, menu.MenuCanvas.Transform);
-            chests.Wire(chestTimer, new SceneObject("RewardManager").AddComponent<RewardManager>(), new ChestKinds(ChestListLoader.Load()));
+            var rewards = new SceneObject("RewardManager").AddComponent<RewardManager>();
+            chests.Wire(chestTimer, rewards, new ChestKinds(ChestListLoader.Load()));
             ChestSlotsBuilder.WireRoster(levels, templates);
+            var shop = new ShopScreenBuilder(kit);
+            shop.Wire(rewards);
+            shop.AttachPack(ingame.PackPanel, ingame.PackList.Content.Transform, CharLockType.ADSONLY, null);
+            var upgrade = new UpgradeScreenBuilder(kit);
+            upgrade.Wire(levels, camera.GetComponent<Camera>()!, menu.ShopButton.Button, menu.MysticButton.Button);
+            menu.WireScreens(upgrade, shop);
             InterCountdownBuilder.Build(kit, ui);
         }
         if (withSound)

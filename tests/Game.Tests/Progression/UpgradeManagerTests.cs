@@ -116,7 +116,28 @@ public class UpgradeManagerTests
         var second = new SceneObject("UpgradeManager2").AddComponent<UpgradeManager>();
 
         Assert.Same(second, UpgradeManager.Instance);
-        Assert.Equal(("Level ", "Shard ", "Changed "), (second._Level, second._Shard, second._Changed));
+    }
+
+    [Fact]
+    public void The_store_reads_and_writes_the_keys_other_parts_of_the_game_use()
+    {
+        using var scene = new BattleScene();
+        var store = scene.Upgrades!;
+        // Written the way a chest claim, an older save or the troop bar's reader leave them.
+        Preferences.SetInt("Level Dog", 4);
+        Preferences.SetInt("Shard Dog", 7);
+        Preferences.SetInt("Changed Shard Dog", 1);
+
+        Assert.Equal(4, store.GetCharLevel("Dog"));
+        Assert.Equal(7, store.GetShardAmount("Dog"));
+        Assert.True(store.GetIsShardChanged("Dog"));
+
+        store.LevelUpCheck("Dog");
+        store.CharLevelUp("Dog");
+        store.SetIsShardChanged("Dog", false);
+        Assert.Equal(5, Preferences.GetInt("Level Dog", -1));
+        Assert.Equal(3, Preferences.GetInt("Shard Dog", -1));
+        Assert.Equal(0, Preferences.GetInt("Changed Shard Dog", -1));
     }
 
     /// <summary>Texts and buttons of the upgrade screen, with texts as a screen would have left them for level 3.</summary>

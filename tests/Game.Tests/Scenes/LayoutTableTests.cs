@@ -33,7 +33,7 @@ public class LayoutTableTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void Menu_settings_set_up_and_battle_controls_stay_inside_the_window_and_apart(int width, int height)
+    public void Menu_settings_upgrade_shop_set_up_and_battle_controls_stay_inside_the_window_and_apart(int width, int height)
     {
         Screen.SetWindowOpen(false);
         Screen.SetSize(width, height);
@@ -53,6 +53,8 @@ public class LayoutTableTests
             Check(popup, page, problems);
             page.SetActive(false);
         }
+
+        CheckUpgradeAndShop(host, problems);
 
         MenuDriver.EnterStage(0);
         host.StepSeconds(1.5);
@@ -76,6 +78,40 @@ public class LayoutTableTests
         Check("victory", game.victoryPanel, problems);
 
         Assert.True(problems.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>The upgrade screen (an unlocked kind, then a locked one, then the no-coin panel), the shop, the chest information and every pack panel.</summary>
+    private static void CheckUpgradeAndShop(HeadlessHost host, List<string> problems)
+    {
+        var menu = MenuDriver.Ui.MenuCanvas!;
+        menu.Transform.Find("Side Buttons/Upgrade")!.SceneObject.GetComponent<Button>()!.Press();
+        host.StepFrames(30);
+        var upgrades = FaunaFront.Game.Progression.UpgradeManager.Instance!;
+        var screen = upgrades.upgradePanel!;
+        Check("upgrade", screen, problems);
+        upgrades.ButtonList.First(b => b.SceneObject.Name == "Bear").Press();
+        host.StepFrames(2);
+        Check("upgrade, locked kind", screen, problems);
+        upgrades.NoCoinPanel!.SetActive(true);
+        host.StepFrames(30);
+        Check("no coins", upgrades.NoCoinPanel, problems);
+        upgrades.NoCoinPanel.SetActive(false);
+        upgrades.ButtonBack!.Press();
+        host.StepFrames(2);
+
+        var shopCanvas = SceneObject.Find("Shop Canvas")!.Transform;
+        foreach (var popup in new[] { "Shop Popup", "Chest Information Popup", "Mystic Pack Popup", "Starter Pack Popup", "Bonus Pack Popup" })
+        {
+            var page = shopCanvas.Find(popup)!.SceneObject;
+            page.SetActive(true);
+            // The information pop-up as a chest picture fills it; an empty pack says so in the middle of its list.
+            if (popup == "Chest Information Popup")
+                shopCanvas.Find("Shop Popup")!.SceneObject.GetComponent<FaunaFront.Game.Progression.ShopPanel>()!.onChestImageButtonClicked(1);
+            page.Transform.Find(popup.Replace(" Popup", "") + "/Units/Empty")?.SceneObject.SetActive(true);
+            host.StepFrames(30);
+            Check(popup, page, problems);
+            page.SetActive(false);
+        }
     }
 
     /// <summary>The controls under <paramref name="root"/>: buttons, the joystick, scroll views, and texts outside them.</summary>

@@ -17,7 +17,12 @@ public sealed class TextShadow : Behaviour
     [NotCloned] private Text? _shadow;
     [NotCloned] private string? _shown;
 
-    protected override void OnCreate() => _shadow = GetComponent<Text>();
+    protected override void OnCreate()
+    {
+        _shadow = GetComponent<Text>();
+        // A copy starts in step with its face, so a write to either before its first frame is the one kept.
+        _shown = face.Exists() ? face!.Value : null;
+    }
 
     protected override void OnLateUpdate() => Sync();
 
