@@ -11,6 +11,7 @@ public static class Program
         ["growth"] = GrowthCommand.Run,
         ["same-battle"] = SameBattleCommand.Run,
         ["heap"] = HeapCommand.Run,
+        ["window-battle"] = WindowBattleCommand.Run,
     };
 
     public static int Main(string[] args)
