@@ -26,6 +26,7 @@ public sealed class SeededBattle : IDisposable
     private static UnitRoster? _roster;
 
     private readonly Stopwatch _physics = new();
+    private List<SceneObject>? _army;
     private readonly Stopwatch _frame = new();
 
     public SeededBattle(int perSide, int seed, bool multiThreaded)
@@ -65,10 +66,14 @@ public sealed class SeededBattle : IDisposable
     /// <summary>Places both armies, lets them land for a second and starts the fight.</summary>
     public void Start()
     {
-        var factory = new UnitTemplateFactory(_roster!);
-        var army = Enumerable.Range(0, PerSide).Select(i => factory.Get(Mix[i % Mix.Length])!).ToList();
-        Arena.PlaceArmy(army, isEnemy: false, Spacing, FrontLine);
-        Arena.PlaceArmy(army, isEnemy: true, Spacing, FrontLine);
+        // One set of templates for every battle of this arena, as the game builds them once.
+        if (_army == null)
+        {
+            var factory = new UnitTemplateFactory(_roster!);
+            _army = Enumerable.Range(0, PerSide).Select(i => factory.Get(Mix[i % Mix.Length])!).ToList();
+        }
+        Arena.PlaceArmy(_army, isEnemy: false, Spacing, FrontLine);
+        Arena.PlaceArmy(_army, isEnemy: true, Spacing, FrontLine);
         Host.StepSeconds(1.0);
         Arena.StartBattle();
     }

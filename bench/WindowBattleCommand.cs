@@ -32,7 +32,7 @@ public static class WindowBattleCommand
         DataFolder.SetOverride(Path.Combine(Path.GetTempPath(), $"fauna-front-bench-{Environment.ProcessId}"));
         Log.EchoToConsole = false;
         RenderSettings.ResetToDefaults();
-        using var host = new WindowHost(new WindowOptions { Title = "window-battle", Width = 1280, Height = 720, LimitFrameRate = false, PauseOnFocusLoss = false });
+        using var host = new WindowHost(new WindowOptions { Title = "window-battle", Width = 1280, Height = 720, LimitFrameRate = false, PauseOnFocusLoss = false, Multisampling = !args.Contains("--no-msaa") });
         GameRandom.Seed(7);
         GameLayers.Apply();
         var perSide = units / 2;
@@ -60,6 +60,7 @@ public static class WindowBattleCommand
         var drawEach = new double[frames];
         var watch = new Stopwatch();
         var instances = 0;
+        var drawCalls = 0;
         for (var i = 0; i < frames; i++)
         {
             var drawBefore = draw.Elapsed.TotalMilliseconds;
@@ -69,10 +70,11 @@ public static class WindowBattleCommand
             each[i] = watch.Elapsed.TotalMilliseconds;
             drawEach[i] = draw.Elapsed.TotalMilliseconds - drawBefore;
             instances = Math.Max(instances, host.LastViewStats.Instances);
+            drawCalls = Math.Max(drawCalls, host.LastViewStats.DrawCalls);
         }
         var frame = SeededBattle.Median(each);
         Console.WriteLine($"window battle, {units} units at 1280x720: frame {SeededBattle.Ms(frame)} ms ({1000.0 / frame:0.0} fps), " +
-                          $"drawing the scene {SeededBattle.Ms(SeededBattle.Median(drawEach))} ms, {instances} instances, {BattleArena.AllyCount + BattleArena.EnemyCount} units alive");
+                          $"drawing the scene {SeededBattle.Ms(SeededBattle.Median(drawEach))} ms, {instances} instances in {drawCalls} draw calls, {BattleArena.AllyCount + BattleArena.EnemyCount} units alive");
         return 0;
     }
 
