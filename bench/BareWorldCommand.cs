@@ -24,6 +24,7 @@ public static class BareWorldCommand
         var perSide = CommandOptions.Int(args, "--per-side", 250);
         var frames = CommandOptions.Int(args, "--frames", 120);
         var runs = CommandOptions.Int(args, "--runs", 3);
+        var ground = CommandOptions.Value(args, "--ground") ?? "box";
         var battleCosts = new List<double>();
         var bareCosts = new List<double>();
         for (var r = 0; r < runs; r++)
@@ -36,7 +37,7 @@ public static class BareWorldCommand
                 battleCosts.Add(SeededBattle.Median(battle.Time(frames)));
                 capsules = Capsules();
             }
-            bareCosts.Add(BareStep(capsules, SeededBattle.FieldFor(perSide), frames) * (1.0 / 60.0) / Step);
+            bareCosts.Add(BareStep(capsules, SeededBattle.FieldFor(perSide), frames, ground) * (1.0 / 60.0) / Step);
         }
         var battleCost = SeededBattle.Median(battleCosts);
         var bareCost = SeededBattle.Median(bareCosts);
@@ -65,10 +66,10 @@ public static class BareWorldCommand
     }
 
     /// <summary>Median milliseconds of one world step.</summary>
-    private static double BareStep(List<(Vector3 Position, float Radius, float Length, float Mass)> capsules, Vector2 field, int frames)
+    private static double BareStep(List<(Vector3 Position, float Radius, float Length, float Mass)> capsules, Vector2 field, int frames, string ground)
     {
         using var world = new World { SolveMode = SolveMode.Deterministic, AllowDeactivation = false, Gravity = new JVector(0f, -9.81f, 0f) };
-        AddBox(world, new Vector3(0f, -0.5f, 0f), new Vector3(field.X + 8f, 1f, field.Y + 8f));
+        AddGround(world, new Vector2(field.X + 8f, field.Y + 8f), ground);
         var half = field / 2f;
         AddBox(world, new Vector3(0f, 0.8f, half.Y + 0.5f), new Vector3(field.X + 2f, 1.6f, 1f));
         AddBox(world, new Vector3(0f, 0.8f, -half.Y - 0.5f), new Vector3(field.X + 2f, 1.6f, 1f));
@@ -104,6 +105,37 @@ public static class BareWorldCommand
                 each.Add(watch.Elapsed.TotalMilliseconds);
         }
         return SeededBattle.Median(each);
+    }
+
+    /// <summary>The ground as one box (as the arena builds it), as two triangles of its top, or as boxes of a few metres.</summary>
+    private static void AddGround(World world, Vector2 size, string kind)
+    {
+        switch (kind)
+        {
+            case "triangles":
+            {
+                var h = size / 2f;
+                var v = new[] { new JVector(-h.X, 0f, -h.Y), new JVector(h.X, 0f, -h.Y), new JVector(h.X, 0f, h.Y), new JVector(-h.X, 0f, h.Y) };
+                var body = world.CreateRigidBody();
+                body.AddShapes(TriangleShape.CreateAllShapes(new TriangleMesh(v, new[] { 0, 2, 1, 0, 3, 2 })), MassInertiaUpdateMode.Preserve);
+                body.MotionType = MotionType.Static;
+                body.Friction = 0f;
+                break;
+            }
+            case "tiles":
+            {
+                const float tile = 8f;
+                var nx = (int)MathF.Ceiling(size.X / tile);
+                var nz = (int)MathF.Ceiling(size.Y / tile);
+                for (var x = 0; x < nx; x++)
+                for (var z = 0; z < nz; z++)
+                    AddBox(world, new Vector3(-size.X / 2f + (x + 0.5f) * tile, -0.5f, -size.Y / 2f + (z + 0.5f) * tile), new Vector3(tile, 1f, tile));
+                break;
+            }
+            default:
+                AddBox(world, new Vector3(0f, -0.5f, 0f), new Vector3(size.X, 1f, size.Y));
+                break;
+        }
     }
 
     private static void AddBox(World world, Vector3 position, Vector3 size)
