@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using FaunaFront.Engine.Physics;
+using FaunaFront.Game.Content;
 using FaunaFront.Game.Units;
 using Jitter2;
 using Jitter2.Collision.Shapes;
@@ -37,7 +38,7 @@ public static class BareWorldCommand
                 battleCosts.Add(SeededBattle.Median(battle.Time(frames)));
                 capsules = Capsules();
             }
-            bareCosts.Add(BareStep(capsules, SeededBattle.FieldFor(perSide), frames, ground) * (1.0 / 60.0) / Step);
+            bareCosts.Add(BareStep(capsules, SeededBrawl.FieldFor(perSide), frames, ground) * (1.0 / 60.0) / Step);
         }
         var battleCost = SeededBattle.Median(battleCosts);
         var bareCost = SeededBattle.Median(bareCosts);

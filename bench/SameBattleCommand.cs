@@ -4,7 +4,7 @@ using System.Globalization;
 namespace FaunaFront.Bench;
 
 /// <summary>
-/// `same-battle [--per-side N] [--seed S] [--seconds T] [--processes P] [--threads]`: plays one seeded brawl for T game
+/// `same-battle [--per-side N] [--seed S] [--seconds T] [--processes P] [--threads] [--mixed]`: plays one seeded brawl for T game
 /// seconds (or to its end with T = 0) in P separate processes and prints each outcome: survivors and a digest of their
 /// exact poses. Exits 1 when the processes disagree. With `--here` it plays once in this process.
 /// </summary>
@@ -16,9 +16,10 @@ public static class SameBattleCommand
         var seed = CommandOptions.Int(args, "--seed", 7);
         var seconds = CommandOptions.Int(args, "--seconds", 20);
         var threads = args.Contains("--threads");
+        var mixed = args.Contains("--mixed");
         if (args.Contains("--here"))
         {
-            using var battle = new SeededBattle(perSide, seed, threads);
+            using var battle = new SeededBattle(perSide, seed, threads, mixed);
             battle.Start();
             var played = seconds > 0 ? RunFor(battle, seconds) : battle.RunToEnd(600);
             Console.WriteLine(FormattableString.Invariant($"outcome {battle.Outcome()} after {played:0.00} s"));
@@ -37,6 +38,8 @@ public static class SameBattleCommand
                 info.ArgumentList.Add(a);
             if (threads)
                 info.ArgumentList.Add("--threads");
+            if (mixed)
+                info.ArgumentList.Add("--mixed");
             var p = Process.Start(info)!;
             children.Add((p, p.StandardOutput.ReadToEndAsync()));
         }

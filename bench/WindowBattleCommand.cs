@@ -18,8 +18,6 @@ namespace FaunaFront.Bench;
 /// </summary>
 public static class WindowBattleCommand
 {
-    private static readonly string[] Mix = { "Chicken", "Rabbit", "Pig", "Dog", "Goat", "Bull", "Chicken", "Pig", "Bear", "Rhino", "Elephant", "Dog" };
-
     public static int Run(string[] args)
     {
         var units = CommandOptions.Int(args, "--units", 300);
@@ -33,11 +31,9 @@ public static class WindowBattleCommand
         Log.EchoToConsole = false;
         RenderSettings.ResetToDefaults();
         using var host = new WindowHost(new WindowOptions { Title = "window-battle", Width = 1280, Height = 720, LimitFrameRate = false, PauseOnFocusLoss = false, Multisampling = !args.Contains("--no-msaa") });
-        GameRandom.Seed(7);
-        GameLayers.Apply();
         var perSide = units / 2;
-        var field = SeededBattle.FieldFor(perSide);
-        var arena = BattleArena.Create(field);
+        var field = SeededBrawl.FieldFor(perSide);
+        using var brawl = new SeededBrawl(perSide, 7, seconds => host.StepFrames((int)Math.Round(seconds * 60)));
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, field.Y * 0.75f, -field.Y * 0.8f);
         camera.Transform.LookAt(Vector3.Zero);
@@ -45,12 +41,7 @@ public static class WindowBattleCommand
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = MathUtil.Euler(52f, -38f, 0f);
         RenderSettings.Sun = sun.AddComponent<Light>();
-        var factory = new UnitTemplateFactory(UnitRoster.LoadDefault());
-        var army = Enumerable.Range(0, perSide).Select(i => factory.Get(Mix[i % Mix.Length])!).ToList();
-        arena.PlaceArmy(army, isEnemy: false, SeededBattle.Spacing, SeededBattle.FrontLine);
-        arena.PlaceArmy(army, isEnemy: true, SeededBattle.Spacing, SeededBattle.FrontLine);
-        host.StepFrames(60);
-        arena.StartBattle();
+        brawl.Start();
         host.StepFrames(180);
 
         var draw = new Stopwatch();
