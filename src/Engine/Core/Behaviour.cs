@@ -1,5 +1,4 @@
 using System.Collections;
-using FaunaFront.Engine.Physics;
 
 namespace FaunaFront.Engine.Core;
 
@@ -8,7 +7,8 @@ namespace FaunaFront.Engine.Core;
 /// per-frame hooks that a type overrides.
 /// <para>
 /// Creation and enabling run at once when the object comes alive or is switched on. Each frame then runs: physics
-/// steps (for each: pending starts, <see cref="OnPhysicsStep"/>, the world step, then contact and trigger hooks);
+/// steps (for each: pending starts, <see cref="OnPhysicsStep"/>, the world step, then the contact and trigger callbacks
+/// of behaviours that implement the physics listener interfaces);
 /// pending starts and <see cref="OnUpdate"/>; routines waiting for the next frame or for seconds; animators (their
 /// clip events) and tweens; <see cref="OnLateUpdate"/>; removal of everything destroyed so far
 /// (<see cref="OnDisabled"/> and <see cref="OnDestroyed"/>); drawing; routines waiting for the end of the frame.
@@ -67,21 +67,6 @@ public abstract class Behaviour : Component
     /// <summary>Once a frame, after updates, routines, animators and tweens.</summary>
     protected virtual void OnLateUpdate() { }
 
-    /// <summary>In the physics step in which a collider of this object first touches another (with its points).</summary>
-    protected virtual void OnContactEnter(Collision collision) { }
-
-    /// <summary>Every physics step while a contact that began earlier goes on (only raised on types that override it).</summary>
-    protected virtual void OnContactStay(Collision collision) { }
-
-    /// <summary>In the physics step in which a trigger of this object and another collider begin to overlap.</summary>
-    protected virtual void OnTriggerEnter(Collider other) { }
-
-    /// <summary>Every later physics step while that overlap goes on.</summary>
-    protected virtual void OnTriggerStay(Collider other) { }
-
-    /// <summary>In the physics step in which the overlap ends, or in which the other collider is switched off or removed.</summary>
-    protected virtual void OnTriggerExit(Collider other) { }
-
     /// <summary>When the behaviour is switched off or its object deactivated, and as an enabled one is destroyed.</summary>
     protected virtual void OnDisabled() { }
 
@@ -96,20 +81,6 @@ public abstract class Behaviour : Component
     internal void CallLateUpdate() => OnLateUpdate();
     internal void CallPhysicsStep() => OnPhysicsStep();
     internal void CallPause(bool paused) => OnPause(paused);
-    internal void CallContactEnter(Collision collision) => GameLoop.Guard(this, collision, static (b, c) => b.OnContactEnter(c));
-    internal void CallContactStay(Collision collision) => GameLoop.Guard(this, collision, static (b, c) => b.OnContactStay(c));
-
-    /// <summary>Whether this behaviour's type listens to ongoing contacts, so physics only reports them where wanted.</summary>
-    internal bool WantsContactStay => StayListeners.GetOrAdd(GetType(), static t =>
-    {
-        var m = t.GetMethod(nameof(OnContactStay), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, new[] { typeof(Collision) });
-        return m != null && m.DeclaringType != typeof(Behaviour);
-    });
-
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> StayListeners = new();
-    internal void CallTriggerEnter(Collider other) => GameLoop.Guard(this, other, static (b, c) => b.OnTriggerEnter(c));
-    internal void CallTriggerStay(Collider other) => GameLoop.Guard(this, other, static (b, c) => b.OnTriggerStay(c));
-    internal void CallTriggerExit(Collider other) => GameLoop.Guard(this, other, static (b, c) => b.OnTriggerExit(c));
 
     // Routines.
 

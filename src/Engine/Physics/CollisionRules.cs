@@ -10,9 +10,9 @@ namespace FaunaFront.Engine.Physics;
 /// </summary>
 internal sealed class CollisionRules : IBroadPhaseFilter
 {
-    private readonly PhysicsSystem _system;
+    private readonly LayerCollisionMatrix _layers;
 
-    public CollisionRules(PhysicsSystem system) => _system = system;
+    public CollisionRules(LayerCollisionMatrix layers) => _layers = layers;
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -24,6 +24,6 @@ internal sealed class CollisionRules : IBroadPhaseFilter
         var cb = eb.OwnerOf(b.ShapeId);
         if (ca == null || cb == null || ca.IsTrigger || cb.IsTrigger)
             return false;
-        return _system.MayTouch(ca, ea, cb, eb);
+        return _layers.MayTouch(ca, ea, cb, eb);
     }
 }

@@ -7,7 +7,7 @@ namespace FaunaFront.Game.Battle;
 /// The placement probe under the pointer: counts the unit probe boxes it overlaps, so placement can refuse a spot
 /// that is already taken.
 /// </summary>
-public sealed class checkBox : Behaviour
+public sealed class checkBox : Behaviour, ITriggerListener
 {
     public int collisionCount;
     public bool collided;
@@ -15,7 +15,7 @@ public sealed class checkBox : Behaviour
     // The boxes counted in: a box that is destroyed has lost its marker by the time it leaves, and must still count out.
     private readonly List<Collider> _overlapping = new();
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         // A count cleared from outside (the press ended) leaves nothing counted in.
         if (collisionCount <= 0)
@@ -27,7 +27,7 @@ public sealed class checkBox : Behaviour
         collisionCount += 1;
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (!_overlapping.Remove(other))
             return;

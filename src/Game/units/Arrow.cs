@@ -10,7 +10,7 @@ namespace FaunaFront.Game.Units;
 /// A projectile: armed once with a frozen aim, it flies its kind's arc or straight line and acts on contact, either on
 /// the one enemy it meets or on every enemy round the burst point, and removes itself after its lifetime at the latest.
 /// </summary>
-public sealed class Arrow : Behaviour
+public sealed class Arrow : Behaviour, IContactListener
 {
     public const float FriendlyGrace = 0.1f;
     public const float BurstEffectSeconds = 0.2f;
@@ -168,7 +168,7 @@ public sealed class Arrow : Behaviour
             Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(d));
     }
 
-    protected override void OnContactEnter(Collision collision)
+    public void OnContactEnter(Collision collision)
     {
         if (collision.ContactCount == 0)
             return;

@@ -5,7 +5,7 @@ using FaunaFront.Engine.Physics;
 namespace FaunaFront.Game.Units;
 
 /// <summary>The whale's body: every fresh touch with a unit of the other side hurts and stuns it.</summary>
-public class FizzWhale : Behaviour
+public class FizzWhale : Behaviour, IContactListener
 {
     public const string SkillState = "skill";
     public const float StunSeconds = 2f;
@@ -16,7 +16,7 @@ public class FizzWhale : Behaviour
 
     protected override void OnStart() => animator?.Play(SkillState);
 
-    protected override void OnContactEnter(Collision collision)
+    public void OnContactEnter(Collision collision)
     {
         var other = collision.Rigidbody != null ? collision.Rigidbody.SceneObject : collision.Collider.SceneObject;
         var unit = other.GetComponent<Unit>();

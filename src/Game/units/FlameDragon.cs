@@ -4,7 +4,7 @@ using FaunaFront.Engine.Physics;
 namespace FaunaFront.Game.Units;
 
 /// <summary>A fire breath volume on its unit: one burning hit per attack while the breath effect plays.</summary>
-public class FlameDragon : Behaviour
+public class FlameDragon : Behaviour, ITriggerListener
 {
     public Unit? unitScript;
     public int burnDMG;
@@ -24,7 +24,7 @@ public class FlameDragon : Behaviour
             cl.Enabled = unitScript.isPlayingFx;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (unitScript == null || !unitScript.isPlayingFx || !canDealDMG)
             return;

@@ -4,13 +4,13 @@ using FaunaFront.Engine.Physics;
 namespace FaunaFront.Game.Units;
 
 /// <summary>A frost breath volume on its unit: hurts and slows whoever of the other side it meets while the breath plays.</summary>
-public class FrostDragon : Behaviour
+public class FrostDragon : Behaviour, ITriggerListener
 {
     public Unit? unitScript;
     public int slowPercentage = 20;
     public int slowDuration = 2;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (unitScript == null || !unitScript.isPlayingFx)
             return;

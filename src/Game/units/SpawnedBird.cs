@@ -33,13 +33,13 @@ public class SpawnedBird : FlyingUnit
         }
     }
 
-    protected override void OnContactEnter(Collision collision)
+    public override void OnContactEnter(Collision collision)
     {
         if (MeleeHit(collision, ongoing: false, logSteps: true))
             CalculateDamage(WearPerHit);
     }
 
-    protected override void OnContactStay(Collision collision)
+    public override void OnContactStay(Collision collision)
     {
         if (isAttackFrame && !GivenDMG && MeleeHit(collision, ongoing: true, logSteps: true))
             CalculateDamage(WearPerHit);

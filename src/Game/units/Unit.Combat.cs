@@ -17,14 +17,14 @@ public partial class Unit
     private const float RagdollDelay = 0.32f;
 
     /// <summary>The melee hit: only in the hitting frames of an attack, once per attack.</summary>
-    protected override void OnContactEnter(Collision collision) => MeleeHit(collision, ongoing: false);
+    public virtual void OnContactEnter(Collision collision) => MeleeHit(collision, ongoing: false);
 
     /// <summary>
     /// Two fighters pressed together never start a fresh contact, so a contact that began before the hitting frames
     /// also lands once those frames come. Only a hit on an opponent counts here: the shoves of the hit step would
     /// otherwise repeat every physics step against teammates and the ground.
     /// </summary>
-    protected override void OnContactStay(Collision collision)
+    public virtual void OnContactStay(Collision collision)
     {
         if (isAttackFrame && !GivenDMG)
             MeleeHit(collision, ongoing: true);

@@ -13,7 +13,7 @@ namespace FaunaFront.Game.Units;
 /// The component every fighting unit carries: catalogue data, combat stats, side, links to its own parts and the
 /// state of its behaviour. Species derive from it and build their per-frame step from its public steps.
 /// </summary>
-public partial class Unit : Behaviour
+public partial class Unit : Behaviour, IContactListener, IContactStayListener
 {
     public const string _ANIM_RUN = "Running";
     public const string _ANIM_ATTACK = "Attacking";

@@ -7,7 +7,7 @@ namespace FaunaFront.Engine.Tests.Physics;
 
 public class ContactStayTests
 {
-    private sealed class StayProbe : Behaviour
+    private sealed class StayProbe : Behaviour, IContactListener, IContactStayListener
     {
         public readonly List<long> EnterSteps = new();
         public readonly List<long> StaySteps = new();
@@ -15,9 +15,9 @@ public class ContactStayTests
 
         private static long StepNow => GameLoop.Current.GetSystem<PhysicsSystem>()!.StepCount;
 
-        protected override void OnContactEnter(Collision collision) => EnterSteps.Add(StepNow);
+        public void OnContactEnter(Collision collision) => EnterSteps.Add(StepNow);
 
-        protected override void OnContactStay(Collision collision)
+        public void OnContactStay(Collision collision)
         {
             StaySteps.Add(StepNow);
             LastOther = collision.Collider;
@@ -64,16 +64,16 @@ public class ContactStayTests
         }
     }
 
-    private sealed class PointsProbe : Behaviour
+    private sealed class PointsProbe : Behaviour, IContactListener, IContactStayListener
     {
         public Collider? Watched;
         public int Enters;
         public int Stays;
         public int WithoutPoints;
 
-        protected override void OnContactEnter(Collision collision) => Count(collision, ref Enters);
+        public void OnContactEnter(Collision collision) => Count(collision, ref Enters);
 
-        protected override void OnContactStay(Collision collision) => Count(collision, ref Stays);
+        public void OnContactStay(Collision collision) => Count(collision, ref Stays);
 
         private void Count(Collision collision, ref int counter)
         {

@@ -80,11 +80,11 @@ public class ContactTests
         Assert.Equal(0.75f, root.Transform.Position.Y, 0.03f);
     }
 
-    private sealed class EnterOrder : Behaviour
+    private sealed class EnterOrder : Behaviour, IContactListener
     {
         public readonly List<string> Others = new();
 
-        protected override void OnContactEnter(Collision collision) => Others.Add(collision.SceneObject.Name);
+        public void OnContactEnter(Collision collision) => Others.Add(collision.SceneObject.Name);
     }
 
     // The library finds touching pairs in the order of a hash table seeded anew in every process; a fighter that

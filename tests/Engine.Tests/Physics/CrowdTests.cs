@@ -57,12 +57,12 @@ public class CrowdTests
         Assert.Contains(units, u => new Vector2(u.Transform.Position.X, u.Transform.Position.Z).Length() < 1.5f);
     }
 
-    private sealed class EnterPoints : Behaviour
+    private sealed class EnterPoints : Behaviour, IContactListener
     {
         public int Enters;
         public int WithoutPoints;
 
-        protected override void OnContactEnter(Collision collision)
+        public void OnContactEnter(Collision collision)
         {
             Enters++;
             if (collision.Contacts.Count == 0)

@@ -9,7 +9,7 @@ namespace FaunaFront.Game.Tests.Units;
 public class CombatTests
 {
     /// <summary>Drives its body at the target, backing off for a moment after each touch, so it keeps making fresh contacts.</summary>
-    private sealed class Rammer : Behaviour
+    private sealed class Rammer : Behaviour, IContactListener
     {
         public Transform? Target;
         private float _backOff;
@@ -23,7 +23,7 @@ public class CombatTests
             body.AddForce(Vector3.Normalize(toward) * (_backOff > 0f ? -30f : 30f), ForceMode.Acceleration);
         }
 
-        protected override void OnContactEnter(Collision collision)
+        public void OnContactEnter(Collision collision)
         {
             if (collision.Transform == Target)
                 _backOff = 0.2f;
@@ -38,11 +38,11 @@ public class CombatTests
         }
     }
 
-    private sealed class ContactCounter : Behaviour
+    private sealed class ContactCounter : Behaviour, IContactListener
     {
         public int Count;
 
-        protected override void OnContactEnter(Collision collision) => Count++;
+        public void OnContactEnter(Collision collision) => Count++;
     }
 
     /// <summary>
