@@ -26,6 +26,9 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
 
+    /// <summary>Who wants to hear that this transform moved (the physics body that follows it).</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     /// <summary>Grows on every change of this transform or of one of its ancestors; physics reads it to spot poses written by game code.</summary>
     public int Version
     {
@@ -399,6 +402,8 @@ public sealed class Transform
     private void Invalidate()
     {
         _ownVersion = unchecked(_ownVersion + 1);
+        if (_worldDirty)
+            Watcher?.TransformMoved();
         MarkDirty();
     }
 
@@ -409,6 +414,7 @@ public sealed class Transform
         if (_worldDirty)
             return;
         _worldDirty = true;
+        Watcher?.TransformMoved();
         for (var i = 0; i < _children.Count; i++)
             _children[i].MarkDirty();
     }

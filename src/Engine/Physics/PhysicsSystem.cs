@@ -87,7 +87,7 @@ public sealed class PhysicsSystem : EngineSystem
         if (_world == null && !Bodies.HasPending)
             return;
         Flush();
-        Poses.PushTransforms(Bodies.Entries);
+        Poses.PushTransforms();
         QueuedMotion.Apply(Bodies.Moving, fixedDelta);
         Contacts.BeginStep();
         World.Step(fixedDelta, MultiThreaded);
@@ -108,6 +108,7 @@ public sealed class PhysicsSystem : EngineSystem
         _world?.Dispose();
         _world = null;
         Bodies.Clear();
+        Poses.Clear();
         Contacts.Clear();
         Triggers.Clear();
         Dispatcher.Clear();
@@ -165,7 +166,7 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Settles pending colliders and rebuilds changed bodies; runs before each step and each query.</summary>
     internal void Flush() => Bodies.Flush();
 
-    internal void PushTransforms() => Poses.PushTransforms(Bodies.Entries);
+    internal void PushTransforms() => Poses.PushTransforms();
 
     internal void ArbiterBegan(Jitter2.Dynamics.Arbiter arbiter) => Contacts.ArbiterBegan(arbiter);
 
