@@ -71,6 +71,12 @@ internal sealed class BodyEntry : ITransformWatcher
 
     public bool InChildColliderList;
 
+    /// <summary>Thinnest half-width of the solid shapes, for continuous collision; below zero until measured after a build.</summary>
+    public float SweepThinness = -1f;
+
+    /// <summary>Farthest point of the solid shapes from the centre of mass.</summary>
+    public float SweepReach;
+
     public bool Removed;
 
     public Collider? OwnerOf(ulong shapeId)

@@ -310,7 +310,9 @@ internal sealed class BodyRegistry
             _system.Contacts.Revalidate(e);
         }
         body.AffectedByGravity = rb.UseGravity;
-        body.EnableCcd = rb.CollisionDetection == CollisionDetectionMode.Continuous;
+        // Continuous bodies get their swept tests step by step, as they need them (see SweptCollisionGate).
+        if (rb.CollisionDetection != CollisionDetectionMode.Continuous)
+            body.EnableCcd = false;
         var axes = ToMotionAxes(rb.Constraints);
         if (body.AllowedMotion != axes)
             body.AllowedMotion = axes;

@@ -54,6 +54,7 @@ internal sealed class BodyShapeBuilder
         }
         var com = volume > 0f ? weighted / volume : Vector3.Zero;
         e.CenterOfMass = com;
+        e.SweepThinness = -1f;
         _system.Poses.Track(e);
 
         _scratchShapes.Clear();

@@ -89,6 +89,7 @@ public sealed class PhysicsSystem : EngineSystem
         Flush();
         Poses.PushTransforms();
         QueuedMotion.Apply(Bodies.Moving, fixedDelta);
+        SweptCollisionGate.Apply(Bodies.Moving, fixedDelta);
         Contacts.BeginStep();
         World.Step(fixedDelta, MultiThreaded);
         StepCount++;
@@ -176,11 +177,11 @@ public sealed class PhysicsSystem : EngineSystem
 
     // ---- Queries --------------------------------------------------------------------------------------------------
 
-    /// <summary>Makes the world match the scene before a query.</summary>
-    internal void PrepareQuery()
+    /// <summary>Makes the world match the scene before a query of colliders on the layers of <paramref name="layerMask"/>.</summary>
+    internal void PrepareQuery(int layerMask = ~0)
     {
         Flush();
         if (AutoSyncTransforms && _world != null)
-            PushTransforms();
+            Poses.PushTransforms(layerMask);
     }
 }

@@ -49,8 +49,11 @@ internal sealed class PoseSync
         _withChildColliders.Clear();
     }
 
-    /// <summary>Takes poses written by game code since the last push (and sizes that changed with the scale).</summary>
-    public void PushTransforms()
+    /// <summary>
+    /// Takes poses written by game code since the last push (and sizes that changed with the scale); with a layer mask,
+    /// only those of bodies with a collider on one of its layers (a query sees no others), the rest waiting their turn.
+    /// </summary>
+    public void PushTransforms(int layerMask = ~0)
     {
         for (var i = 0; i < _withChildColliders.Count; i++)
         {
@@ -70,9 +73,17 @@ internal sealed class PoseSync
         for (var i = 0; i < _taking.Count; i++)
         {
             var e = _taking[i];
-            e.Queued = false;
             if (e.Removed)
+            {
+                e.Queued = false;
                 continue;
+            }
+            if (layerMask != ~0 && (LayersOf(e) & layerMask) == 0)
+            {
+                _written.Add(e);
+                continue;
+            }
+            e.Queued = false;
             if (e.Transform.Version != e.SyncedVersion)
                 TakeTransform(e);
             else if (e.HasChildColliders && ChildCollidersMoved(e))
@@ -81,6 +92,14 @@ internal sealed class PoseSync
             _ = e.Transform.LocalToWorldMatrix;
         }
         _taking.Clear();
+    }
+
+    private static int LayersOf(BodyEntry e)
+    {
+        var layers = 0;
+        foreach (var c in e.Colliders)
+            layers |= 1 << c.SceneObject.Layer;
+        return layers;
     }
 
     private void TakeTransform(BodyEntry e)
