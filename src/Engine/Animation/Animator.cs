@@ -582,12 +582,25 @@ public sealed class Animator : Behaviour
             {
                 if (a == null)
                     continue;
+                // A held pose writes nothing: every write marks the part's whole subtree as moved.
                 if (a.Position.Count > 0)
-                    part.LocalPosition = a.Position.Sample(timeA);
+                {
+                    var p = a.Position.Sample(timeA);
+                    if (p != part.LocalPosition)
+                        part.LocalPosition = p;
+                }
                 if (a.Rotation.Count > 0)
-                    part.LocalRotation = a.Rotation.Sample(timeA);
+                {
+                    var r = a.Rotation.Sample(timeA);
+                    if (r != part.LocalRotation)
+                        part.LocalRotation = r;
+                }
                 if (a.Scale.Count > 0)
-                    part.LocalScale = a.Scale.Sample(timeA);
+                {
+                    var sc = a.Scale.Sample(timeA);
+                    if (sc != part.LocalScale)
+                        part.LocalScale = sc;
+                }
                 continue;
             }
 
