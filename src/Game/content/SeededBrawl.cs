@@ -51,7 +51,7 @@ public sealed class SeededBrawl : IDisposable
             _stepSeconds = s => host.StepSeconds(s);
         GameRandom.Seed(seed);
         GameLayers.Apply();
-        Host.Loop.GetOrAddSystem<PhysicsSystem>().MultiThreaded = multiThreaded;
+        GameLoop.Current.GetOrAddSystem<PhysicsSystem>().MultiThreaded = multiThreaded;
         Arena = BattleArena.Create(FieldFor(perSide));
         PerSide = perSide;
     }
