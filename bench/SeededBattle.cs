@@ -20,8 +20,7 @@ public sealed class SeededBattle : IDisposable
         DataFolder.SetOverride(Path.Combine(Path.GetTempPath(), $"fauna-front-bench-{Environment.ProcessId}"));
         Log.EchoToConsole = false;
         Brawl = new SeededBrawl(perSide, seed, multiThreaded, mixed);
-        Brawl.Host.Loop.AddSystem(new StepTimer(_physics, start: true));
-        Brawl.Host.Loop.AddSystem(new StepTimer(_physics, start: false));
+        PhaseTimer.Bracket(Brawl.Host.Loop, _physics, render: false);
     }
 
     public SeededBrawl Brawl { get; }
@@ -69,27 +68,4 @@ public sealed class SeededBattle : IDisposable
     }
 
     public static string Ms(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
-
-    /// <summary>Starts or stops a watch around the physics system, which steps at order 0.</summary>
-    private sealed class StepTimer : EngineSystem
-    {
-        private readonly Stopwatch _watch;
-        private readonly bool _start;
-
-        public StepTimer(Stopwatch watch, bool start)
-        {
-            _watch = watch;
-            _start = start;
-        }
-
-        public override int Order => _start ? -1 : 1;
-
-        public override void PhysicsStep(float fixedDelta)
-        {
-            if (_start)
-                _watch.Start();
-            else
-                _watch.Stop();
-        }
-    }
 }

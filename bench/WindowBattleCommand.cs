@@ -45,8 +45,7 @@ public static class WindowBattleCommand
         host.StepFrames(180);
 
         var draw = new Stopwatch();
-        host.Loop.AddSystem(new DrawTimer(draw, start: true));
-        host.Loop.AddSystem(new DrawTimer(draw, start: false));
+        PhaseTimer.Bracket(host.Loop, draw, render: true);
         var each = new double[frames];
         var drawEach = new double[frames];
         var watch = new Stopwatch();
@@ -67,28 +66,5 @@ public static class WindowBattleCommand
         Console.WriteLine($"window battle, {units} units at 1280x720: frame {SeededBattle.Ms(frame)} ms ({1000.0 / frame:0.0} fps), " +
                           $"drawing the scene {SeededBattle.Ms(SeededBattle.Median(drawEach))} ms, {instances} instances in {drawCalls} draw calls, {BattleArena.AllyCount + BattleArena.EnemyCount} units alive");
         return 0;
-    }
-
-    /// <summary>Brackets the scene draw system (render order 0).</summary>
-    private sealed class DrawTimer : EngineSystem
-    {
-        private readonly Stopwatch _watch;
-        private readonly bool _start;
-
-        public DrawTimer(Stopwatch watch, bool start)
-        {
-            _watch = watch;
-            _start = start;
-        }
-
-        public override int Order => _start ? -1 : 1;
-
-        public override void Render()
-        {
-            if (_start)
-                _watch.Start();
-            else
-                _watch.Stop();
-        }
     }
 }
