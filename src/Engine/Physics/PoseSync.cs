@@ -22,11 +22,16 @@ internal sealed class PoseSync
     private readonly List<BodyEntry> _withChildColliders = new();
     private List<BodyEntry> _written = new();
     private List<BodyEntry> _taking = new();
+    private int _writtenLayers;
 
     public PoseSync(BodyShapeBuilder shapes) => _shapes = shapes;
 
     /// <summary>A body's transform moved: its pose is taken at the next push.</summary>
-    public void Queue(BodyEntry e) => _written.Add(e);
+    public void Queue(BodyEntry e)
+    {
+        _written.Add(e);
+        _writtenLayers |= LayersOf(e);
+    }
 
     /// <summary>Keeps the list of bodies with child colliders up to date after a body was built or removed.</summary>
     public void Track(BodyEntry e)
@@ -46,6 +51,7 @@ internal sealed class PoseSync
         foreach (var e in _written)
             e.Queued = false;
         _written.Clear();
+        _writtenLayers = 0;
         _withChildColliders.Clear();
     }
 
@@ -61,11 +67,13 @@ internal sealed class PoseSync
             if (!e.Queued)
             {
                 e.Queued = true;
-                _written.Add(e);
+                Queue(e);
             }
         }
-        if (_written.Count == 0)
+        // A query of other layers than the waiting bodies' (the ground under a unit) has nothing to take.
+        if (_written.Count == 0 || (layerMask != ~0 && (layerMask & _writtenLayers) == 0))
             return;
+        _writtenLayers = 0;
         // Taken in creation order, as a rebuild hands out new shape ids and the library orders its work by them.
         (_taking, _written) = (_written, _taking);
         if (_taking.Count > 1)
@@ -78,10 +86,15 @@ internal sealed class PoseSync
                 e.Queued = false;
                 continue;
             }
-            if (layerMask != ~0 && (LayersOf(e) & layerMask) == 0)
+            if (layerMask != ~0)
             {
-                _written.Add(e);
-                continue;
+                var layers = LayersOf(e);
+                if ((layers & layerMask) == 0)
+                {
+                    _written.Add(e);
+                    _writtenLayers |= layers;
+                    continue;
+                }
             }
             e.Queued = false;
             if (e.Transform.Version != e.SyncedVersion)
