@@ -21,10 +21,15 @@ public static class BattleCostCommand
             using var battle = new SeededBattle(perSide, seed, threads);
             battle.Start();
             battle.Run(3.0);
+            var allocated = GC.GetTotalAllocatedBytes(precise: true);
+            var collections = GC.CollectionCount(0);
             var each = battle.Time(frames);
+            allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
+            collections = GC.CollectionCount(0) - collections;
             totals.Add(SeededBattle.Median(each));
             physics.Add(battle.PhysicsMilliseconds / frames);
-            Console.WriteLine($"run {r + 1}: frame median {SeededBattle.Ms(totals[^1])} ms, physics step {SeededBattle.Ms(physics[^1])} ms a frame, {battle.Outcome()}");
+            Console.WriteLine($"run {r + 1}: frame median {SeededBattle.Ms(totals[^1])} ms, physics step {SeededBattle.Ms(physics[^1])} ms a frame, " +
+                              $"{allocated / frames / 1024.0:0.0} KB allocated a frame ({collections} collections), {battle.Outcome()}");
         }
         Console.WriteLine($"battle {perSide} v {perSide}{(threads ? " multi-threaded" : "")}: frame {SeededBattle.Ms(SeededBattle.Median(totals))} ms " +
                           $"(physics {SeededBattle.Ms(SeededBattle.Median(physics))} ms, the rest {SeededBattle.Ms(SeededBattle.Median(totals) - SeededBattle.Median(physics))} ms), median of {runs}");
