@@ -126,6 +126,15 @@ public class QueryTests
         holder.Transform.Position = new Vector3(0f, 0f, -2f);
         host.Step();
         Assert.Equal(new Vector3(0f, 3f, 4f), crate.Position);
+
+        // A body with no collider is on no layer: no query waits for it, but the step still takes its pose.
+        var ghost = new SceneObject("Ghost").AddComponent<Rigidbody>();
+        ghost.UseGravity = false;
+        host.Step();
+        ghost.Transform.Position = new Vector3(9f, 9f, 9f);
+        Assert.False(Physics.Raycast(new Vector3(0f, 10f, 9f), -Vector3.UnitY, out _, 20f, 1 << CrateLayer));
+        host.Step();
+        Assert.Equal(new Vector3(9f, 9f, 9f), ghost.Position);
     }
 
     [Fact]
