@@ -4,6 +4,16 @@ namespace FaunaFront.Bench;
 
 public static class Program
 {
+    private static readonly Dictionary<string, Func<string[], int>> Commands = new()
+    {
+        ["battle-cost"] = BattleCostCommand.Run,
+        ["bare-world"] = BareWorldCommand.Run,
+        ["growth"] = GrowthCommand.Run,
+        ["same-battle"] = SameBattleCommand.Run,
+        ["heap"] = HeapCommand.Run,
+        ["window-battle"] = WindowBattleCommand.Run,
+    };
+
     public static int Main(string[] args)
     {
         Game.GameDataFolder.Use();
@@ -13,6 +23,8 @@ public static class Program
             return RoundRobinCommand.Run(args);
         if (args.Length > 0 && args[0] == "stages")
             return StageCheckCommand.Run(args);
+        if (args.Length > 0 && Commands.TryGetValue(args[0], out var command))
+            return command(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

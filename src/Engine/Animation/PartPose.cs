@@ -64,11 +64,12 @@ internal struct PartPose
     /// <summary>Writes the given channels to the part, position first.</summary>
     public readonly void ApplyTo(Transform part, int channels)
     {
-        if ((channels & Position) != 0)
+        // A held pose writes nothing: every write marks the part's whole subtree as moved.
+        if ((channels & Position) != 0 && part.LocalPosition != LocalPosition)
             part.LocalPosition = LocalPosition;
-        if ((channels & Rotation) != 0)
+        if ((channels & Rotation) != 0 && part.LocalRotation != LocalRotation)
             part.LocalRotation = LocalRotation;
-        if ((channels & Scale) != 0)
+        if ((channels & Scale) != 0 && part.LocalScale != LocalScale)
             part.LocalScale = LocalScale;
     }
 }

@@ -14,6 +14,7 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
 
+    private int _ownVersion;
     private bool _worldDirty = true;
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
@@ -25,8 +26,21 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
 
+    /// <summary>Who wants to hear that this transform moved (the physics body that follows it).</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     /// <summary>Grows on every change of this transform or of one of its ancestors; physics reads it to spot poses written by game code.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            // The sum over the chain grows by one whenever any link of it changes; a parent change keeps it growing (see Reparented).
+            var sum = _ownVersion;
+            for (var p = _parent; p != null; p = p._parent)
+                sum = unchecked(sum + p._ownVersion);
+            return sum;
+        }
+    }
 
     public string Name
     {
@@ -260,9 +274,11 @@ public sealed class Transform
             worldScale = LossyScale;
         }
         var oldParent = _parent;
+        var oldVersion = Version;
         oldParent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        Reparented(oldVersion);
         if (keepWorldPose)
         {
             if (parent == null)
@@ -370,24 +386,37 @@ public sealed class Transform
 
     internal void AttachClonedChild(Transform child)
     {
+        var oldVersion = child.Version;
         child._parent = this;
         _children.Add(child);
+        child.Reparented(oldVersion);
         child.Invalidate();
+    }
+
+    /// <summary>Keeps <see cref="Version"/> of this subtree where it was before a new chain of ancestors, so the next change still moves it.</summary>
+    private void Reparented(int oldVersion)
+    {
+        _ownVersion = unchecked(_ownVersion + oldVersion - Version);
     }
 
     private void Invalidate()
     {
-        Version++;
+        _ownVersion = unchecked(_ownVersion + 1);
         if (_worldDirty)
-        {
-            // Children may still be clean if this was dirty already but they were read since; walk them anyway.
-            foreach (var child in _children)
-                child.Invalidate();
+            Watcher?.TransformMoved();
+        MarkDirty();
+    }
+
+    // A dirty transform's descendants are all dirty too (a world pose is only computed after its parent's), so the walk
+    // stops at the first one that is already dirty.
+    private void MarkDirty()
+    {
+        if (_worldDirty)
             return;
-        }
         _worldDirty = true;
-        foreach (var child in _children)
-            child.Invalidate();
+        Watcher?.TransformMoved();
+        for (var i = 0; i < _children.Count; i++)
+            _children[i].MarkDirty();
     }
 
     private void UpdateWorld()

@@ -58,6 +58,16 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         return main.ClearFlags == CameraClearFlags.Sky && RenderSettings.Skybox is { } sky ? sky.HorizonColor : main.BackgroundColor;
     }
 
+    /// <summary>The plainest stand-in of the mesh that is still detailed enough for its size on screen.</summary>
+    private static Rendering.Mesh DetailFor(Rendering.Mesh mesh, float radius, in Vector3 centre, in Matrix4x4 viewProjection, float pixelsPerUnit)
+    {
+        var w = centre.X * viewProjection.M14 + centre.Y * viewProjection.M24 + centre.Z * viewProjection.M34 + viewProjection.M44;
+        var pixels = radius * pixelsPerUnit / MathF.Max(w, 1e-4f);
+        while (mesh.Coarser != null && pixels < mesh.CoarserBelowPixels)
+            mesh = mesh.Coarser;
+        return mesh;
+    }
+
     /// <summary>
     /// Draws one view into the current target (the window or a render texture of <paramref name="width"/> x
     /// <paramref name="height"/>, in 2D mode when called).
@@ -74,6 +84,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         var viewProjection = viewMatrix * projection;
         var frustum = Frustum.FromViewProjection(in viewProjection);
 
+        // Projected size: a radius of one unit at clip depth w covers this many pixels over w.
+        var pixelsPerUnit = projection.M22 * height * 0.5f;
         _batcher.Begin(_frame);
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -91,6 +103,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
             var color = r.Color;
             if (color.A <= 0.001f)
                 continue;
+            if (mesh.Coarser != null)
+                mesh = DetailFor(mesh, b.Extents.Length() * scale, in centre, in viewProjection, pixelsPerUnit);
             _batcher.Add(mesh, r.Material ?? Material.Default, in world, color);
         }
         var instances = _batcher.Pack();

@@ -8,7 +8,7 @@ namespace FaunaFront.Engine.Physics;
 /// One body of the physics world and what it stands for: a <see cref="Rigidbody"/> with its colliders, or a single static
 /// collider. The library body sits at the centre of mass; the transform at <see cref="CenterOfMass"/> behind it.
 /// </summary>
-internal sealed class BodyEntry
+internal sealed class BodyEntry : ITransformWatcher
 {
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
 
@@ -60,6 +60,23 @@ internal sealed class BodyEntry
 
     public MotionType AppliedMotion = MotionType.Dynamic;
 
+    /// <summary>Place in creation order: poses are taken in this order, whatever order they were written in.</summary>
+    public int Sequence;
+
+    /// <summary>Waiting in the pose sync's list of transforms written since their pose was last taken.</summary>
+    public bool Queued;
+
+    /// <summary>Set while the step writes this body's own pose back, which is no news to it.</summary>
+    public bool Pulling;
+
+    public bool InChildColliderList;
+
+    /// <summary>Thinnest half-width of the solid shapes, for continuous collision; below zero until measured after a build.</summary>
+    public float SweepThinness = -1f;
+
+    /// <summary>Farthest point of the solid shapes from the centre of mass.</summary>
+    public float SweepReach;
+
     public bool Removed;
 
     public Collider? OwnerOf(ulong shapeId)
@@ -72,6 +89,14 @@ internal sealed class BodyEntry
     public void MapShape(ulong shapeId, Collider collider) => _shapeOwners[shapeId] = collider;
 
     public void ClearShapeMap() => _shapeOwners.Clear();
+
+    public void TransformMoved()
+    {
+        if (Queued || Pulling || Removed)
+            return;
+        Queued = true;
+        System.Poses.Queue(this);
+    }
 
     public Vector3 TransformPosition() => (Vector3)Body.Position - Vector3.Transform(CenterOfMass, Body.Orientation);
 

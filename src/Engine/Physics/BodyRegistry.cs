@@ -20,6 +20,7 @@ internal sealed class BodyRegistry
     private readonly List<MeshCollider> _heightFields = new();
     private readonly List<Collider> _scratchColliders = new();
     private int _nextColliderId = 1;
+    private int _nextSequence;
     private bool _warnedMeshOnBody;
 
     public BodyRegistry(PhysicsSystem system) => _system = system;
@@ -276,6 +277,8 @@ internal sealed class BodyRegistry
         e.WrittenPosition = body.Position;
         e.WrittenOrientation = body.Orientation;
         e.SyncedVersion = transform.Version;
+        e.Sequence = _nextSequence++;
+        transform.Watcher = e;
         _entries.Add(e);
         return e;
     }
@@ -286,6 +289,9 @@ internal sealed class BodyRegistry
             return;
         e.Removed = true;
         e.NeedsRebuild = false;
+        if (e.Transform.Watcher == e)
+            e.Transform.Watcher = null;
+        _system.Poses.Track(e);
         _system.World.Remove(e.Body);
         _entries.Remove(e);
         if (!e.IsStatic)
@@ -304,7 +310,9 @@ internal sealed class BodyRegistry
             _system.Contacts.Revalidate(e);
         }
         body.AffectedByGravity = rb.UseGravity;
-        body.EnableCcd = rb.CollisionDetection == CollisionDetectionMode.Continuous;
+        // Continuous bodies get their swept tests step by step, as they need them (see SweptCollisionGate).
+        if (rb.CollisionDetection != CollisionDetectionMode.Continuous)
+            body.EnableCcd = false;
         var axes = ToMotionAxes(rb.Constraints);
         if (body.AllowedMotion != axes)
             body.AllowedMotion = axes;

@@ -54,6 +54,8 @@ internal sealed class BodyShapeBuilder
         }
         var com = volume > 0f ? weighted / volume : Vector3.Zero;
         e.CenterOfMass = com;
+        e.SweepThinness = -1f;
+        _system.Poses.Track(e);
 
         _scratchShapes.Clear();
         foreach (var b in _built)

@@ -122,7 +122,7 @@ internal sealed class PhysicsQueries
     public int OverlapSphere(Vector3 center, float radius, int mask, bool includeTriggers, List<Collider> results)
     {
         results.Clear();
-        _system.PrepareQuery();
+        _system.PrepareQuery(mask);
         if (!_system.HasWorld || !(radius >= 0f))
             return 0;
         _mask = mask;
@@ -147,7 +147,7 @@ internal sealed class PhysicsQueries
 
     private bool Begin(ref Vector3 direction, float maxDistance, int mask, bool includeTriggers)
     {
-        _system.PrepareQuery();
+        _system.PrepareQuery(mask);
         if (!_system.HasWorld || !(maxDistance >= 0f))
             return false;
         var lengthSquared = direction.LengthSquared();

@@ -87,8 +87,9 @@ public sealed class PhysicsSystem : EngineSystem
         if (_world == null && !Bodies.HasPending)
             return;
         Flush();
-        Poses.PushTransforms(Bodies.Entries);
+        Poses.PushTransforms();
         QueuedMotion.Apply(Bodies.Moving, fixedDelta);
+        SweptCollisionGate.Apply(Bodies.Moving, fixedDelta);
         Contacts.BeginStep();
         World.Step(fixedDelta, MultiThreaded);
         StepCount++;
@@ -108,6 +109,7 @@ public sealed class PhysicsSystem : EngineSystem
         _world?.Dispose();
         _world = null;
         Bodies.Clear();
+        Poses.Clear();
         Contacts.Clear();
         Triggers.Clear();
         Dispatcher.Clear();
@@ -165,7 +167,7 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Settles pending colliders and rebuilds changed bodies; runs before each step and each query.</summary>
     internal void Flush() => Bodies.Flush();
 
-    internal void PushTransforms() => Poses.PushTransforms(Bodies.Entries);
+    internal void PushTransforms() => Poses.PushTransforms();
 
     internal void ArbiterBegan(Jitter2.Dynamics.Arbiter arbiter) => Contacts.ArbiterBegan(arbiter);
 
@@ -175,11 +177,11 @@ public sealed class PhysicsSystem : EngineSystem
 
     // ---- Queries --------------------------------------------------------------------------------------------------
 
-    /// <summary>Makes the world match the scene before a query.</summary>
-    internal void PrepareQuery()
+    /// <summary>Makes the world match the scene before a query of colliders on the layers of <paramref name="layerMask"/>.</summary>
+    internal void PrepareQuery(int layerMask = ~0)
     {
         Flush();
         if (AutoSyncTransforms && _world != null)
-            PushTransforms();
+            Poses.PushTransforms(layerMask);
     }
 }

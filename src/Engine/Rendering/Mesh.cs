@@ -167,21 +167,45 @@ public sealed class Mesh
 
     /// <summary>A sphere of diameter 1. Shared: do not edit.</summary>
     public static Mesh Sphere(int segments = 16, int rings = 12)
-        => Cached($"sphere:{segments}:{rings}", () => MeshPrimitives.Sphere(Math.Max(3, segments), Math.Max(2, rings)));
+    {
+        var mesh = Cached($"sphere:{segments}:{rings}", () => MeshPrimitives.Sphere(Math.Max(3, segments), Math.Max(2, rings)));
+        if (segments > 8)
+            SetCoarser(mesh, () => Sphere(8, 6), MidDetailPixels);
+        else if (segments > 6)
+            SetCoarser(mesh, () => Sphere(6, 4), LowDetailPixels);
+        return mesh;
+    }
 
     /// <summary>Diameter 1, height 2 (Y from -1 to 1). Shared: do not edit.</summary>
-    public static Mesh Cylinder(int segments = 16) => Cached($"cylinder:{segments}", () => MeshPrimitives.Cylinder(Math.Max(3, segments)));
+    public static Mesh Cylinder(int segments = 16)
+    {
+        var mesh = Cached($"cylinder:{segments}", () => MeshPrimitives.Cylinder(Math.Max(3, segments)));
+        if (segments > 8)
+            SetCoarser(mesh, () => Cylinder(8), MidDetailPixels);
+        return mesh;
+    }
 
     /// <summary>Diameter 1, height 2 including the round ends. Shared: do not edit.</summary>
     public static Mesh Capsule(int segments = 16, int rings = 5)
-        => Cached($"capsule:{segments}:{rings}", () => MeshPrimitives.Capsule(Math.Max(3, segments), Math.Max(1, rings)));
+    {
+        var mesh = Cached($"capsule:{segments}:{rings}", () => MeshPrimitives.Capsule(Math.Max(3, segments), Math.Max(1, rings)));
+        if (segments > 8)
+            SetCoarser(mesh, () => Capsule(8, 3), MidDetailPixels);
+        return mesh;
+    }
 
     /// <summary>A flat square on XZ facing up, <paramref name="size"/> units wide. Shared: do not edit.</summary>
     public static Mesh Plane(int subdivisions = 10, float size = 10f)
         => Cached($"plane:{subdivisions}:{size}", () => MeshPrimitives.Grid(Math.Max(1, subdivisions), Math.Max(1, subdivisions), size, size, null, "plane"));
 
     /// <summary>Base diameter 1 at Y = -0.5, tip at Y = 0.5. Shared: do not edit.</summary>
-    public static Mesh Cone(int segments = 16) => Cached($"cone:{segments}", () => MeshPrimitives.Cone(Math.Max(3, segments)));
+    public static Mesh Cone(int segments = 16)
+    {
+        var mesh = Cached($"cone:{segments}", () => MeshPrimitives.Cone(Math.Max(3, segments)));
+        if (segments > 8)
+            SetCoarser(mesh, () => Cone(8), MidDetailPixels);
+        return mesh;
+    }
 
     /// <summary>A 1 x 1 square on XY facing -Z (towards a camera looking along +Z). Shared: do not edit.</summary>
     public static Mesh Quad() => Cached("quad", static () => MeshPrimitives.Quad());
@@ -197,6 +221,31 @@ public sealed class Mesh
         PrimitiveType.Quad => Quad(),
         _ => Cube(),
     };
+
+    /// <summary>
+    /// A plainer stand-in for this mesh, drawn instead when the mesh's bounding radius covers fewer than
+    /// <see cref="CoarserBelowPixels"/> pixels on screen. Set for the round primitives only: a field of three hundred
+    /// animals is mostly small balls, and the software renderer's cost is their triangles.
+    /// </summary>
+    internal Mesh? Coarser { get; private set; }
+
+    internal float CoarserBelowPixels { get; private set; }
+
+    // A ball this big on screen is drawn from 80 triangles instead of 352, below the low mark from 36.
+    private const float MidDetailPixels = 40f;
+    private const float LowDetailPixels = 12f;
+
+    private static void SetCoarser(Mesh mesh, Func<Mesh> coarser, float belowPixels)
+    {
+        if (mesh.Coarser != null)
+            return;
+        var standIn = coarser();
+        lock (Primitives)
+        {
+            mesh.Coarser ??= standIn;
+            mesh.CoarserBelowPixels = belowPixels;
+        }
+    }
 
     private static Mesh Cached(string key, Func<Mesh> make)
     {

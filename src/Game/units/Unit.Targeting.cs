@@ -20,6 +20,7 @@ public partial class Unit
     protected const float PassiveReach = 2f;
 
     [NotCloned] private List<Unit>? _searchScratch;
+    [NotCloned] private List<int>? _crowdScratch;
 
     /// <summary>The plain unit's frame: species build their own from the same steps.</summary>
     protected override void OnUpdate() => PlainStep(PassiveReach);
@@ -110,64 +111,95 @@ public partial class Unit
             isChangeToPassive = true;
         }
 
-        var list = _searchScratch ??= new List<Unit>();
-        list.Clear();
-        if (units != null)
-            list.AddRange(units);
+        var candidates = units;
+        if (candidates == null || candidates.Count == 0)
+            return spread ? SpreadGiveUp(null) : null;
+
+        // The search below walks the candidates dropping the first one each time and takes the nearest of what is
+        // left; the nearest of every such tail is worked out once, from the back (ties go to the earlier one).
+        var tails = _searchScratch ??= new List<Unit>();
+        FillNearestOfTails(candidates, tails);
 
         if (!spread)
         {
-            var nearest = Nearest(list);
-            list.Clear();
+            var nearest = tails[0];
+            tails.Clear();
+            if (nearest != null)
+                currentTargetUnit = nearest;
             return nearest?.Transform;
         }
 
+        // The attackers of each tail winner only change when this unit picks, so they are counted once per search.
+        var crowds = _crowdScratch ??= new List<int>();
+        crowds.Clear();
+        for (var i = 0; i < tails.Count; i++)
+            crowds.Add(-1);
         Unit? lastFound = null;
         for (var sweep = 0; sweep < SpreadSweeps; sweep++)
         {
-            list.Clear();
-            if (units != null)
-                list.AddRange(units);
-            while (list.Count > 0)
+            for (var i = 0; i < tails.Count; i++)
             {
-                var nearest = Nearest(list);
+                var nearest = tails[i];
                 if (nearest != null)
-                    lastFound = nearest;
-                if (lastFound != null && CanAttack(lastFound.Transform))
                 {
-                    list.Clear();
+                    lastFound = nearest;
+                    currentTargetUnit = nearest;
+                }
+                if (lastFound == null)
+                    continue;
+                // At a given place the unit in hand is the same in every sweep.
+                if (crowds[i] < 0)
+                    crowds[i] = Attackers(lastFound.Transform);
+                if (crowds[i] < maxAlliesPerEnemy)
+                {
+                    tails.Clear();
                     return lastFound.Transform;
                 }
-                list.RemoveAt(0);
             }
             maxAlliesPerEnemy++;
         }
+        tails.Clear();
         Log.Info("Infinite loop");
         return lastFound?.Transform;
     }
 
-    // Strictly nearer wins, so the earliest registered of equally near candidates is kept.
-    private Unit? Nearest(List<Unit> candidates)
+    /// <summary>A spread search with nobody to look at: every sweep comes up empty.</summary>
+    private Transform? SpreadGiveUp(Unit? lastFound)
     {
+        maxAlliesPerEnemy += SpreadSweeps;
+        Log.Info("Infinite loop");
+        return lastFound?.Transform;
+    }
+
+    /// <summary>For every tail of the candidate list, the nearest living candidate in it (null when none is).</summary>
+    private void FillNearestOfTails(List<Unit> candidates, List<Unit> tails)
+    {
+        tails.Clear();
+        for (var i = 0; i < candidates.Count; i++)
+            tails.Add(null!);
         Unit? best = null;
         var bestDistance = float.PositiveInfinity;
         var position = Transform.Position;
-        foreach (var candidate in candidates)
+        for (var i = candidates.Count - 1; i >= 0; i--)
         {
-            if (!candidate.Exists() || ReferenceEquals(candidate, this) || candidate.isDead)
-                continue;
-            var distance = Vector3.Distance(position, candidate.Transform.Position);
-            if (distance < bestDistance)
+            var candidate = candidates[i];
+            if (candidate.Exists() && !ReferenceEquals(candidate, this) && !candidate.isDead)
             {
-                bestDistance = distance;
-                best = candidate;
-                currentTargetUnit = candidate;
+                var distance = Vector3.Distance(position, candidate.Transform.Position);
+                if (distance < float.PositiveInfinity && (best == null || distance <= bestDistance))
+                {
+                    best = candidate;
+                    bestDistance = distance;
+                }
             }
+            tails[i] = best!;
         }
-        return best;
     }
 
-    public bool CanAttack(Transform target)
+    public bool CanAttack(Transform target) => Attackers(target) < maxAlliesPerEnemy;
+
+    /// <summary>How many of this unit's side (itself included) are after <paramref name="target"/>.</summary>
+    private int Attackers(Transform target)
     {
         var side = OwnSide(isEnemy);
         var count = 0;
@@ -177,16 +209,19 @@ public partial class Unit
             if (mate.Exists() && ReferenceEquals(mate.currentTarget, target))
                 count++;
         }
-        return count < maxAlliesPerEnemy;
+        return count;
     }
 
     public int EnemyRemaining(bool isEnemy) => OtherSide(isEnemy).Count;
 
     public void GetListTarget(bool isEnemy)
     {
-        units = isEnemy
-            ? AllyManager.Instance?.GetAllies() ?? new List<Unit>()
-            : EnemyManager.Instance?.GetEnemies() ?? new List<Unit>();
+        // Refilled in place: a search runs often and the list only lives until the next one.
+        var list = units ??= new List<Unit>();
+        list.Clear();
+        var side = OtherSide(isEnemy);
+        for (var i = 0; i < side.Count; i++)
+            list.Add(side[i]);
     }
 
     /// <summary>The other side's living units into <see cref="units"/>, reusing the list (searched every frame by some species).</summary>

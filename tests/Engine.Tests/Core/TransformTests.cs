@@ -87,6 +87,34 @@ public class TransformTests
     }
 
     [Fact]
+    public void Deep_children_follow_every_write_whichever_links_were_read_between_and_a_new_parent_still_counts_as_a_change()
+    {
+        using var host = new HeadlessHost();
+        var root = new SceneObject("root");
+        var middle = SceneObject.Create("middle", root.Transform);
+        var leaf = SceneObject.Create("leaf", middle.Transform);
+        middle.Transform.LocalPosition = new Vector3(1, 0, 0);
+        leaf.Transform.LocalPosition = new Vector3(0, 0, 1);
+        _ = leaf.Transform.Position;
+        root.Transform.Position = new Vector3(0, 1, 0);
+        root.Transform.Position = new Vector3(0, 2, 0);
+        // Reading the middle cleans it and the root while the leaf is still stale; the next write must reach the leaf.
+        Near(new Vector3(1, 2, 0), middle.Transform.Position);
+        root.Transform.Position = new Vector3(0, 3, 0);
+        Near(new Vector3(1, 3, 1), leaf.Transform.Position);
+
+        var fresh = new SceneObject("fresh");
+        var before = leaf.Transform.Version;
+        middle.Transform.SetParent(fresh.Transform, keepWorldPose: true);
+        Assert.True(leaf.Transform.Version > before);
+        Near(new Vector3(1, 3, 1), leaf.Transform.Position);
+        before = leaf.Transform.Version;
+        fresh.Transform.Position = new Vector3(5, 0, 0);
+        Assert.True(leaf.Transform.Version > before);
+        Near(new Vector3(6, 3, 1), leaf.Transform.Position);
+    }
+
+    [Fact]
     public void Slerp_goes_halfway_between_two_headings()
     {
         var a = MathUtil.Euler(0, 0, 0);

@@ -46,6 +46,29 @@ public class ContinuousCollisionTests
     }
 
     [Fact]
+    public void A_continuous_body_is_swept_only_in_steps_that_move_it_farther_than_its_thinnest_half_width()
+    {
+        using var host = new HeadlessHost(PhysicsScene.Step);
+        var runner = PhysicsScene.Capsule("Runner", Vector3.Zero, radius: 0.3f);
+        runner.UseGravity = false;
+        runner.CollisionDetection = CollisionDetectionMode.Continuous;
+        var swept = new List<bool>();
+        // Per step: 0.06, 0.8, 0.2 (still above half the mark, so it stays swept) and 0.06 units.
+        foreach (var speed in new[] { 3f, 40f, 10f, 3f })
+        {
+            runner.Velocity = new Vector3(speed, 0f, 0f);
+            host.Step();
+            swept.Add(runner.Entry!.Body.EnableCcd);
+        }
+
+        Assert.Equal(new[] { false, true, true, false }, swept);
+        runner.CollisionDetection = CollisionDetectionMode.Discrete;
+        runner.Velocity = new Vector3(200f, 0f, 0f);
+        host.Step();
+        Assert.False(runner.Entry!.Body.EnableCcd);
+    }
+
+    [Fact]
     public void The_layer_matrix_starts_fresh_with_each_game_loop()
     {
         using (new HeadlessHost(PhysicsScene.Step))

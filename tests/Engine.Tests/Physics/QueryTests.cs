@@ -102,6 +102,42 @@ public class QueryTests
     }
 
     [Fact]
+    public void Poses_written_between_queries_of_other_layers_are_seen_by_the_next_query_of_theirs_and_by_the_step()
+    {
+        const int CrateLayer = 8;
+        using var host = new HeadlessHost(PhysicsScene.Step);
+        var floor = PhysicsScene.StaticBox("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+        var crate = PhysicsScene.Box("Crate", new Vector3(2f, 3f, 0f), Vector3.One, gravity: false);
+        crate.SceneObject.Layer = CrateLayer;
+        var child = new SceneObject("Lid");
+        child.Transform.SetParent(crate.Transform, keepWorldPose: false);
+        host.Step();
+
+        // Written, then a ground query that may leave the crate's pose for later, then moved again through a parent.
+        crate.Transform.Position = new Vector3(0f, 3f, 6f);
+        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 6f), -Vector3.UnitY, out var ground, 20f, 1 << floor.SceneObject.Layer));
+        Assert.Same(floor, ground.Collider);
+        var holder = new SceneObject("Holder");
+        crate.Transform.SetParent(holder.Transform, keepWorldPose: true);
+        holder.Transform.Position = new Vector3(0f, 0f, 2f);
+
+        Assert.True(Physics.Raycast(new Vector3(0f, 3f, 0f), Vector3.UnitZ, out var hit, 20f, 1 << CrateLayer));
+        Assert.Equal(7.5f, hit.Distance, 1e-4f);
+        holder.Transform.Position = new Vector3(0f, 0f, -2f);
+        host.Step();
+        Assert.Equal(new Vector3(0f, 3f, 4f), crate.Position);
+
+        // A body with no collider is on no layer: no query waits for it, but the step still takes its pose.
+        var ghost = new SceneObject("Ghost").AddComponent<Rigidbody>();
+        ghost.UseGravity = false;
+        host.Step();
+        ghost.Transform.Position = new Vector3(9f, 9f, 9f);
+        Assert.False(Physics.Raycast(new Vector3(0f, 10f, 9f), -Vector3.UnitY, out _, 20f, 1 << CrateLayer));
+        host.Step();
+        Assert.Equal(new Vector3(9f, 9f, 9f), ghost.Position);
+    }
+
+    [Fact]
     public void Triggers_and_the_collider_a_ray_starts_in_are_not_hit_unless_asked()
     {
         using var host = new HeadlessHost(PhysicsScene.Step);

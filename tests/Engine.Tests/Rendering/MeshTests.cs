@@ -37,6 +37,30 @@ public sealed class MeshTests
         }
     }
 
+    [Theory]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Cylinder)]
+    [InlineData(PrimitiveType.Capsule)]
+    [InlineData(PrimitiveType.Cone)]
+    public void Round_primitives_have_plainer_stand_ins_of_the_same_size_for_small_on_screen(PrimitiveType type)
+    {
+        var mesh = Mesh.Primitive(type);
+        var coarse = mesh.Coarser;
+
+        Assert.NotNull(coarse);
+        Assert.True(coarse!.TriangleCount <= mesh.TriangleCount / 2, $"{type}: {coarse.TriangleCount} of {mesh.TriangleCount}");
+        Assert.True(Vector3.Distance(mesh.Bounds.Size, coarse.Bounds.Size) < 1e-3f);
+        Assert.True(mesh.CoarserBelowPixels > 0f);
+        var plainest = coarse;
+        while (plainest.Coarser != null)
+        {
+            Assert.True(plainest.CoarserBelowPixels < mesh.CoarserBelowPixels);
+            plainest = plainest.Coarser;
+        }
+        Assert.InRange(plainest.TriangleCount, 8, 100);
+        Assert.Null(Mesh.Cube().Coarser);
+    }
+
     [Fact]
     public void Closed_primitives_enclose_their_volume()
     {

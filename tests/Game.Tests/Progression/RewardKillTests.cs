@@ -74,7 +74,7 @@ public sealed class RewardKillTests : IDisposable
     /// <summary>Runs the drawer until it reports its draw, kills it, and returns what it drew.</summary>
     private (int Coins, List<string> Names) DrawAndKill(int chestId)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost.Path())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -103,14 +103,5 @@ public sealed class RewardKillTests : IDisposable
             Assert.Fail("the drawer ended without a report: " + errors.Result);
         var parts = report.Split(' ');
         return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), parts[1].Split(',').ToList());
-    }
-
-    private static string DotnetHost()
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
-            return host;
-        var current = Environment.ProcessPath;
-        return current != null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 }

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Numerics;
+using FaunaFront.Engine.Core;
+using FaunaFront.Engine.Hosting;
+using FaunaFront.Engine.Rendering;
+using FaunaFront.Engine.Storage;
+using FaunaFront.Game;
+using FaunaFront.Game.Battle;
+using FaunaFront.Game.Content;
+using FaunaFront.Game.Data;
+
+namespace FaunaFront.Bench;
+
+/// <summary>
+/// `window-battle [--units U] [--frames F]`: the melee brawl of U units in a real 1280x720 window (run it under
+/// `xvfb-run -a -s "-screen 0 1280x720x24"` for the software renderer), the whole field in view. Prints the median
+/// frame time and frame rate once the armies fight, the part of it spent drawing, and the instances drawn.
+/// </summary>
+public static class WindowBattleCommand
+{
+    public static int Run(string[] args)
+    {
+        var units = CommandOptions.Int(args, "--units", 300);
+        var frames = CommandOptions.Int(args, "--frames", 120);
+        if (!WindowHost.CanOpenWindow(out var reason))
+        {
+            Console.WriteLine("window-battle needs a display: " + reason);
+            return 2;
+        }
+        DataFolder.SetOverride(Path.Combine(Path.GetTempPath(), $"fauna-front-bench-{Environment.ProcessId}"));
+        Log.EchoToConsole = false;
+        RenderSettings.ResetToDefaults();
+        using var host = new WindowHost(new WindowOptions { Title = "window-battle", Width = 1280, Height = 720, LimitFrameRate = false, PauseOnFocusLoss = false, Multisampling = !args.Contains("--no-msaa") });
+        var perSide = units / 2;
+        var field = SeededBrawl.FieldFor(perSide);
+        using var brawl = new SeededBrawl(perSide, 7, seconds => host.StepFrames((int)Math.Round(seconds * 60)));
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, field.Y * 0.75f, -field.Y * 0.8f);
+        camera.Transform.LookAt(Vector3.Zero);
+        camera.AddComponent<Camera>().FieldOfView = 50f;
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = MathUtil.Euler(52f, -38f, 0f);
+        RenderSettings.Sun = sun.AddComponent<Light>();
+        brawl.Start();
+        host.StepFrames(180);
+
+        var draw = new Stopwatch();
+        PhaseTimer.Bracket(host.Loop, draw, render: true);
+        var each = new double[frames];
+        var drawEach = new double[frames];
+        var watch = new Stopwatch();
+        var instances = 0;
+        var drawCalls = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var drawBefore = draw.Elapsed.TotalMilliseconds;
+            watch.Restart();
+            host.Step();
+            watch.Stop();
+            each[i] = watch.Elapsed.TotalMilliseconds;
+            drawEach[i] = draw.Elapsed.TotalMilliseconds - drawBefore;
+            instances = Math.Max(instances, host.LastViewStats.Instances);
+            drawCalls = Math.Max(drawCalls, host.LastViewStats.DrawCalls);
+        }
+        var frame = SeededBattle.Median(each);
+        Console.WriteLine($"window battle, {units} units at 1280x720: frame {SeededBattle.Ms(frame)} ms ({1000.0 / frame:0.0} fps), " +
+                          $"drawing the scene {SeededBattle.Ms(SeededBattle.Median(drawEach))} ms, {instances} instances in {drawCalls} draw calls, {BattleArena.AllyCount + BattleArena.EnemyCount} units alive");
+        return 0;
+    }
+}
