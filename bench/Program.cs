@@ -10,6 +10,8 @@ public static class Program
             return SoakCommand.Run(args);
         if (args.Length > 0 && args[0] == "stages")
             return StageCheckCommand.Run(args);
+        if (args.Length > 0 && args[0] == "startup")
+            return StartupCommand.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -12,7 +12,8 @@ namespace FaunaFront.Game.Scenes;
 /// <summary>
 /// The first scene of the build: the loading screen (title, progress bar and percentage), the loader, and the
 /// objects that live for the whole run: the sound manager and the service bridges. Nothing slow happens before its
-/// first frame: the sounds are synthesised on worker threads and the sound manager appears once they are ready.
+/// first frame: the bridges are made and the sound synthesis starts once that frame is on screen, the sounds are
+/// synthesised on worker threads and the sound manager appears once they are ready.
 /// </summary>
 public static class LoadingScene
 {
@@ -61,10 +62,7 @@ public static class LoadingScene
             loader.lbLoad = percent;
             loader.progressBar = bar.Fill;
 
-            new SceneObject("Sound Warm-up").AddComponent<SoundWarmup>();
+            new SceneObject("After First Frame").AddComponent<AfterFirstFrame>();
         }
-        // The bridges with their local services (advert network, analytics, consent), made once for the run; the
-        // menu's own call then finds them in place.
-        ServicesBuilder.Build();
     }
 }

@@ -53,14 +53,18 @@ public static class MenuScene
 
     /// <summary>
     /// Adds "Menu" to the build list of the running loop; returns its build index. A background load of it
-    /// synthesises the sounds first, while the loading screen is still up.
+    /// synthesises the sounds and makes the maps, unit templates and pictures first, while the loading screen is still up.
     /// </summary>
     public static int Register()
     {
         var scenes = GameLoop.Current.Scenes;
         var index = scenes.IndexOf(SceneName);
-        return index >= 0 ? index : scenes.Register(SceneName, _ => Build(), SoundLibrary.PrepareAsync);
+        return index >= 0 ? index : scenes.Register(SceneName, _ => Build(), PrepareInBackground);
     }
+
+    /// <summary>The sounds on worker threads, the content on the main thread a piece a frame; done when both are.</summary>
+    public static Task PrepareInBackground()
+        => Task.WhenAll(SoundLibrary.PrepareAsync(), MenuPreparation.Run(MenuContent.MakeAhead()));
 
     /// <summary>Registers the scene and loads it now.</summary>
     public static void Load()
@@ -80,8 +84,9 @@ public static class MenuScene
             GameLayers.Apply();
             RenderSettings.ResetToDefaults();
 
-            var mapList = MapListLoader.Load();
-            var maps = MapTemplateFactory.BuildAll(mapList);
+            var content = MenuContent.Take();
+            var mapList = content.MapList!;
+            var maps = content.Maps!;
             var fieldDepth = maps.Count > 0 ? maps[0].FieldSize.Y : 40f;
 
             var camera = BuildCamera();
@@ -112,7 +117,7 @@ public static class MenuScene
             var chestTimer = new SceneObject("ChestTimer").AddComponent<ChestTimer>();
             game.chestTimer = chestTimer;
 
-            var templates = new UnitTemplateFactory(UnitRoster.LoadDefault()).BuildAll();
+            var templates = content.Templates!;
             var allies = new SceneObject("AllyManager").AddComponent<AllyManager>();
             allies.animals = templates.ToArray();
             new SceneObject("EnemyManager").AddComponent<EnemyManager>();

@@ -6,6 +6,7 @@ using FaunaFront.Game.Battle;
 using FaunaFront.Game.Content.Sounds;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Scenes;
+using FaunaFront.Game.Services;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Tests.Frontend;
@@ -114,6 +115,49 @@ public class GameLoaderTests : IDisposable
         Assert.Same(sounds, SoundManager.Ins);
         Assert.Null(SceneObject.Find(LoadingScene.CanvasName));
         Assert.True(MenuShown());
+    }
+
+    [Fact]
+    public void The_service_bridges_and_the_sound_synthesis_wait_for_the_first_frame_of_the_loading_screen()
+    {
+        using var host = new HeadlessHost(Frame);
+        LoadingScene.Load();
+        Assert.NotNull(GameLoader.instance);
+        Assert.Null(MediationAdBridge.instance);
+        Assert.Null(BreltBridge.instance);
+        Assert.Null(SceneObject.Find("Sound Warm-up"));
+
+        host.Step();
+        Assert.NotNull(MediationAdBridge.instance);
+        Assert.NotNull(BreltBridge.instance);
+        Assert.True(SceneObject.Find("Sound Warm-up") != null || SoundManager.Ins != null, "the sound synthesis never started");
+    }
+
+    [Fact]
+    public void The_menu_content_is_made_a_piece_a_frame_behind_the_loading_screen_and_the_menu_opens_with_it()
+    {
+        GameRandom.Seed(6);
+        using var host = new HeadlessHost(Frame);
+        LoadingScene.Load();
+        var scenes = host.Loop.Scenes;
+        Assert.True(host.StepUntil(() => SceneObject.Find(MenuPreparation.ObjectName) != null, 1000), "the menu's content was never made ahead");
+        var preparingFrames = 0;
+        while (MenuContent.Ready == null && scenes.ActiveScene.Name == LoadingScene.SceneName && preparingFrames < 1000)
+        {
+            host.Step();
+            preparingFrames++;
+        }
+        var made = MenuContent.Ready;
+        Assert.NotNull(made);
+        Assert.Equal(LoadingScene.SceneName, scenes.ActiveScene.Name);
+        // A frame for each map and each unit's portrait at least, with the loading screen drawn in between.
+        Assert.True(preparingFrames > made!.Maps!.Count + made.Templates!.Count, $"made in {preparingFrames} frames");
+        Assert.All(made.Templates, unit => Assert.NotNull(unit.UnlockedImage));
+
+        Assert.True(host.StepUntil(() => UIManager.Instance != null, 1000));
+        Assert.Same(made.Maps, UIManager.Instance!.SOmaps);
+        Assert.Equal(made.Templates, AllyManager.Instance!.animals);
+        Assert.Null(MenuContent.Ready);
     }
 
     [Fact]
