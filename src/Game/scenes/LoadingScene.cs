@@ -58,11 +58,20 @@ public static class LoadingScene
             var percent = UiKit.Label(root, "Percent", GameLoader.ProgressText(0f), 48, UiPalette.TextCream, bold: true);
             UiKit.Place(percent, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(400f, 64f));
 
+            // A return to this scene finds the loader of the first start, which has done its work; its new copy
+            // removes itself. The surviving loader takes over the new bar and opens the menu again behind it.
+            var returning = GameLoader.instance;
+            if (returning != null)
+            {
+                returning.lbLoad = percent;
+                returning.progressBar = bar.Fill;
+            }
             var loader = new SceneObject("GameLoader").AddComponent<GameLoader>();
             loader.lbLoad = percent;
             loader.progressBar = bar.Fill;
 
             new SceneObject("After First Frame").AddComponent<AfterFirstFrame>();
+            returning?.LoadingScene(GameLoader.MenuSceneName);
         }
     }
 }

@@ -40,11 +40,15 @@ public static class MenuScene
     public const float CameraFieldOfView = 50f;
 
     /// <summary>
-    /// The battle pose the camera flies to when the battle starts: lower and closer, above the player's end, as high
-    /// and as far back as the battle camera's bounds let it be, so as much of the field as they allow stays in view.
+    /// The battle pose the camera flies to when the battle starts: high over the player's end and looking down the
+    /// field, so the whole field inside the walls stays in view at 16:9 and no fight walks out of the picture.
     /// </summary>
-    public static readonly Vector3 BattleCameraPosition = new(0f, 15f, 20f);
-    public static readonly Vector3 BattleCameraTarget = new(0f, 0f, -4f);
+    public static readonly Vector3 BattleCameraPosition = new(0f, 38f, 36f);
+    public static readonly Vector3 BattleCameraTarget = new(0f, 0f, 4f);
+
+    /// <summary>The battle camera's bounds: the old box around the field, raised and drawn back to hold the battle pose.</summary>
+    public static readonly Vector3 BattleBoundsMin = new(-20f, 5f, -20f);
+    public static readonly Vector3 BattleBoundsMax = new(20f, BattleCameraPosition.Y, BattleCameraPosition.Z);
 
     /// <summary>The menu background: low over the player's side, looking across at the enemy formation.</summary>
     public static readonly Vector3 MenuCameraPosition = new(4f, 7f, 13f);
@@ -146,9 +150,22 @@ public static class MenuScene
             chests.Wire(chestTimer, new SceneObject("RewardManager").AddComponent<RewardManager>(), new ChestKinds(ChestListLoader.Load()));
             ChestSlotsBuilder.WireRoster(levels, templates);
             InterCountdownBuilder.Build(kit, ui);
+            BuildTitleScreenButton(menu.Settings.TitleScreen);
         }
         if (withSound)
             SoundManagerFactory.Create();
+    }
+
+    /// <summary>The settings' way back to the first scene: it fades the window out first.</summary>
+    private static void BuildTitleScreenButton(ButtonWidget button)
+    {
+        var back = button.Background.SceneObject.AddComponent<BackToMenu>();
+        back.transition = ScreenFadeBuilder.Build();
+        button.Button.OnClick.AddListener(() =>
+        {
+            SoundManager.Ins?.PlayButtonSFX(3);
+            back.back();
+        });
     }
 
     private static SceneObject BuildCamera()
@@ -173,6 +190,8 @@ public static class MenuScene
         control.originalCamFOV = CameraFieldOfView;
         control.ingameCamPos = BattleCameraPosition;
         control.ingameCamRot = MathUtil.LookRotation(BattleCameraTarget - BattleCameraPosition, Vector3.UnitY);
+        control.battleBoundsMin = BattleBoundsMin;
+        control.battleBoundsMax = BattleBoundsMax;
         control.ingameTweenTime = 1.5f;
         control.ingameEase = Ease.InOutSine;
         return cameraObject;

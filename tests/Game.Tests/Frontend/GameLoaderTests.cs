@@ -161,7 +161,7 @@ public class GameLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_second_start_of_the_first_scene_removes_its_new_loader_and_loads_nothing()
+    public void A_second_start_of_the_first_scene_removes_its_new_loader_and_the_first_one_opens_the_menu_again()
     {
         GameRandom.Seed(5);
         using var host = StartGame();
@@ -173,9 +173,47 @@ public class GameLoaderTests : IDisposable
         Assert.Equal(LoadingScene.SceneName, host.Loop.Scenes.ActiveScene.Name);
         Assert.Same(loader, GameLoader.instance);
         Assert.Single(host.Loop.Scenes.FindObjectsOfType<GameLoader>(includeInactive: true));
-
-        host.StepSeconds(12);
+        // The surviving loader drives the new screen's bar, without the first start's pause.
+        var percent = SceneObject.Find(LoadingScene.CanvasName + "/Percent")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Same(percent, loader.lbLoad);
+        Assert.True(host.StepUntil(() => percent.Value == GameLoader.DoneText, (int)(10 / Frame)));
         Assert.Equal(LoadingScene.SceneName, host.Loop.Scenes.ActiveScene.Name);
+
+        Assert.True(host.StepUntil(() => host.Loop.Scenes.ActiveScene.Name == MenuScene.SceneName, 100));
+        Assert.True(host.StepUntil(() => UIManager.Instance != null, 10));
+        host.StepFrames(3);
+        Assert.True(MenuShown());
+        Assert.Same(loader, GameLoader.instance);
+    }
+
+    [Fact]
+    public void The_settings_title_screen_button_fades_the_window_out_and_comes_back_to_the_menu_through_the_loading_screen()
+    {
+        GameRandom.Seed(8);
+        using var host = new HeadlessHost(Frame);
+        LoadingScene.Load();
+        Assert.True(host.StepUntil(() => UIManager.Instance != null, 1000));
+        host.StepFrames(3);
+        host.Loop.Scenes.FindObjectsOfType<Engine.UI.Button>(includeInactive: false).Single(b => b.SceneObject.Name == "Settings").Press();
+        host.StepFrames(3);
+        var button = SceneObject.Find(SettingsPanelBuilder.TitleScreenText)!;
+        Assert.NotNull(button.GetComponent<BackToMenu>()!.transition);
+        var cover = SceneObject.Find(ScreenFadeBuilder.CanvasName + "/Cover")!.GetComponent<Engine.UI.Image>()!;
+        Assert.Equal(0f, cover.Color.A);
+
+        button.GetComponent<Engine.UI.Button>()!.Press();
+        host.StepSeconds(BackToMenu.FadeSeconds / 2);
+        Assert.InRange(cover.Color.A, 0.2f, 0.8f);
+        Assert.True(cover.RaycastTarget, "the fading window still takes clicks");
+        Assert.Equal(MenuScene.SceneName, host.Loop.Scenes.ActiveScene.Name);
+
+        Assert.True(host.StepUntil(() => host.Loop.Scenes.ActiveScene.Name == LoadingScene.SceneName, 20));
+        Assert.Null(UIManager.Instance);
+        Assert.True(host.StepUntil(() => host.Loop.Scenes.ActiveScene.Name == MenuScene.SceneName, 1000));
+        Assert.True(host.StepUntil(() => UIManager.Instance != null, 10));
+        host.StepFrames(3);
+        Assert.True(MenuShown());
+        Assert.Equal(0f, SceneObject.Find(ScreenFadeBuilder.CanvasName + "/Cover")!.GetComponent<Engine.UI.Image>()!.Color.A);
     }
 
     [Fact]
