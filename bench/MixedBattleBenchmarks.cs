@@ -40,6 +40,8 @@ public class MixedBattleBenchmarks
     /// <summary>Median frame milliseconds of each army run so far in this process, for the mixed-to-melee figure.</summary>
     private static readonly Dictionary<string, double> FrameMilliseconds = new();
 
+    private static readonly Dictionary<string, double> BytesPerFrame = new();
+
     private readonly List<Arrow> _shots = new();
     private readonly HashSet<Arrow> _seen = new();
     private readonly List<double> _frameTimes = new();
@@ -108,12 +110,14 @@ public class MixedBattleBenchmarks
     public void BattleFrame()
     {
         var host = _host!;
-        var bytesBefore = GC.GetTotalAllocatedBytes(precise: true);
         var clock = Stopwatch.StartNew();
         _total.Start();
         for (var i = 0; i < FramesPerInvocation; i++)
         {
+            // Only the frame's own allocations: counting the shots walks the tree through the engine's enumerators.
+            var bytesBefore = GC.GetTotalAllocatedBytes(precise: true);
             host.Step();
+            _bytes += GC.GetTotalAllocatedBytes(precise: true) - bytesBefore;
             // Counted every few frames: a shot lives far longer than a frame, and counting is not free.
             if (i % 5 == 0)
                 CountShots();
@@ -121,7 +125,6 @@ public class MixedBattleBenchmarks
         _total.Stop();
         _frameTimes.Add(clock.Elapsed.TotalMilliseconds / FramesPerInvocation);
         _frames += FramesPerInvocation;
-        _bytes += GC.GetTotalAllocatedBytes(precise: true) - bytesBefore;
     }
 
     [GlobalCleanup]
@@ -135,8 +138,13 @@ public class MixedBattleBenchmarks
         var firedPerFrame = _frames > 0 ? (double)_fired / _frames : 0;
         Console.WriteLine($"// {Army}, {UnitsPerSide} a side: median frame {median:0.00} ms, physics step {share:P1} of it, " +
                           $"at most {_peakShots} projectiles in the air, {firedPerFrame:0.00} fired a frame, {perFrame:0} bytes allocated a frame");
+        BytesPerFrame[Army] = perFrame;
         if (Army != "Melee" && FrameMilliseconds.TryGetValue("Melee", out var melee) && melee > 0)
-            Console.WriteLine($"// {Army} against melee: {median / melee:0.00} x (mixed target {MixedTarget:0.0} x)");
+        {
+            var perShot = firedPerFrame > 0 ? (perFrame - BytesPerFrame["Melee"]) / firedPerFrame : 0;
+            Console.WriteLine($"// {Army} against melee: {median / melee:0.00} x the frame (mixed target {MixedTarget:0.0} x), " +
+                              $"{perShot:0} bytes more per shot fired");
+        }
     }
 
     private void CountShots()
