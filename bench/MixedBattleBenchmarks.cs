@@ -1,10 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Engines;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Hosting;
 using FaunaFront.Engine.Storage;
@@ -23,7 +19,7 @@ namespace FaunaFront.Bench;
 /// allocated per frame (all threads), so that projectiles can be seen to allocate nothing after their creation.
 /// The mixed battle should cost no more than 1.3 times the melee one.
 /// </summary>
-[Config(typeof(MixedBattleJob))]
+[Config(typeof(FreshSceneJob))]
 [MemoryDiagnoser]
 public class MixedBattleBenchmarks
 {
@@ -158,22 +154,6 @@ public class MixedBattleBenchmarks
         {
             if (_seen.Add(shot))
                 _fired++;
-        }
-    }
-
-    /// <summary>A few fresh battles, each timed once, in process (the project's file name differs from its assembly's).</summary>
-    private sealed class MixedBattleJob : ManualConfig
-    {
-        public MixedBattleJob()
-        {
-            AddJob(Job.Default
-                .WithStrategy(RunStrategy.Monitoring)
-                .WithLaunchCount(1)
-                .WithWarmupCount(1)
-                .WithIterationCount(5)
-                .WithInvocationCount(1)
-                .WithUnrollFactor(1)
-                .WithToolchain(InProcessEmitToolchain.Instance));
         }
     }
 

@@ -1,9 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Engines;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Hosting;
 using FaunaFront.Engine.Storage;
@@ -17,12 +13,12 @@ namespace FaunaFront.Bench;
 /// Projectiles once they are made: 40 of every kind in the air at once, flying up and away so that nothing is hit, fired
 /// and armed before the timed frames. A frame of them should allocate nothing.
 /// </summary>
-[Config(typeof(FlightJob))]
+[Config(typeof(FreshSceneJob))]
 [MemoryDiagnoser]
 public class ProjectileFlightBenchmarks
 {
     public const int PerKind = 40;
-    public const int FramesPerInvocation = 60;
+    public const int FramesPerInvocation = 120;
 
     private HeadlessHost? _host;
 
@@ -67,20 +63,5 @@ public class ProjectileFlightBenchmarks
     {
         for (var i = 0; i < FramesPerInvocation; i++)
             _host!.Step();
-    }
-
-    private sealed class FlightJob : ManualConfig
-    {
-        public FlightJob()
-        {
-            AddJob(Job.Default
-                .WithStrategy(RunStrategy.Monitoring)
-                .WithLaunchCount(1)
-                .WithWarmupCount(1)
-                .WithIterationCount(5)
-                .WithInvocationCount(1)
-                .WithUnrollFactor(1)
-                .WithToolchain(InProcessEmitToolchain.Instance));
-        }
     }
 }
