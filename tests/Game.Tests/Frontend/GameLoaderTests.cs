@@ -137,6 +137,8 @@ public class GameLoaderTests : IDisposable
     public void The_menu_content_is_made_a_piece_a_frame_behind_the_loading_screen_and_the_menu_opens_with_it()
     {
         GameRandom.Seed(6);
+        // The menu's load also waits for the sounds from worker threads; having them here keeps the frame count fixed.
+        Assert.NotEmpty(SoundLibrary.Effects);
         using var host = new HeadlessHost(Frame);
         LoadingScene.Load();
         var scenes = host.Loop.Scenes;
@@ -190,6 +192,8 @@ public class GameLoaderTests : IDisposable
     public void The_settings_title_screen_button_fades_the_window_out_and_comes_back_to_the_menu_through_the_loading_screen()
     {
         GameRandom.Seed(8);
+        // The menu's load also waits for the sounds from worker threads; having them here keeps the frame count fixed.
+        Assert.NotEmpty(SoundLibrary.Effects);
         using var host = new HeadlessHost(Frame);
         LoadingScene.Load();
         Assert.True(host.StepUntil(() => UIManager.Instance != null, 1000));
