@@ -6,7 +6,8 @@ namespace FaunaFront.Game.Frontend;
 
 /// <summary>
 /// The overlay that darkens the whole window before the game goes back to its first scene. The animation of the fade
-/// animator's "Fade" state calls <see cref="FadeOut"/> as it starts; from then on the overlay also takes every click.
+/// animator's "Fade" state calls <see cref="FadeOut"/> as it starts; from then on the overlay is drawn and takes every
+/// click (until then it is switched off, so it costs no frame anything).
 /// </summary>
 public sealed class ScreenFade : Behaviour
 {
@@ -22,6 +23,7 @@ public sealed class ScreenFade : Behaviour
         if (!overlay.Exists())
             return;
         var image = overlay!;
+        image.Enabled = true;
         image.RaycastTarget = true;
         Tween.Fade(() => image.Color, c => image.Color = c, 1f, duration);
     }

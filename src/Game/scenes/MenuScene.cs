@@ -67,8 +67,7 @@ public static class MenuScene
     }
 
     /// <summary>The sounds on worker threads, the content on the main thread a piece a frame; done when both are.</summary>
-    public static Task PrepareInBackground()
-        => Task.WhenAll(SoundLibrary.PrepareAsync(), MenuPreparation.Run(MenuContent.MakeAhead()));
+    public static Task PrepareInBackground() => MenuPreparation.Run(MenuContent.MakeAhead(), SoundLibrary.PrepareAsync());
 
     /// <summary>Registers the scene and loads it now.</summary>
     public static void Load()

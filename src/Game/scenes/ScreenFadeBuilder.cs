@@ -26,6 +26,7 @@ public static class ScreenFadeBuilder
         var image = cover.SceneObject.AddComponent<Image>();
         image.Color = UiPalette.BackdropDeep.WithAlpha(0f);
         image.RaycastTarget = false;
+        image.Enabled = false;
         var fade = canvas.SceneObject.AddComponent<ScreenFade>();
         fade.overlay = image;
 

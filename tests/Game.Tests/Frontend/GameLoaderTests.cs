@@ -204,6 +204,7 @@ public class GameLoaderTests : IDisposable
         Assert.NotNull(button.GetComponent<BackToMenu>()!.transition);
         var cover = SceneObject.Find(ScreenFadeBuilder.CanvasName + "/Cover")!.GetComponent<Engine.UI.Image>()!;
         Assert.Equal(0f, cover.Color.A);
+        Assert.False(cover.Enabled, "the clear cover is drawn over every frame");
 
         button.GetComponent<Engine.UI.Button>()!.Press();
         host.StepSeconds(BackToMenu.FadeSeconds / 2);
