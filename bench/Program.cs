@@ -23,6 +23,8 @@ public static class Program
             return RoundRobinCommand.Run(args);
         if (args.Length > 0 && args[0] == "stages")
             return StageCheckCommand.Run(args);
+        if (args.Length > 0 && args[0] == "startup")
+            return StartupCommand.Run(args);
         if (args.Length > 0 && Commands.TryGetValue(args[0], out var command))
             return command(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -8,6 +8,7 @@ namespace FaunaFront.Engine.Hosting;
 internal sealed class FrameEndSystem : EngineSystem
 {
     private readonly WindowHost _host;
+    private bool _firstShown;
 
     public FrameEndSystem(WindowHost host) => _host = host;
 
@@ -29,6 +30,11 @@ internal sealed class FrameEndSystem : EngineSystem
         }
         Raylib.EndDrawing();
         _host.Drawing = false;
+        if (!_firstShown)
+        {
+            _firstShown = true;
+            Log.Info(WindowHost.FirstFrameLine);
+        }
     }
 
     public Texture? TakeCaptured()

@@ -90,6 +90,9 @@ public sealed class WindowHost : IDisposable
         "No display to open the game window on: DISPLAY is not set. Start it from a desktop session, or under a virtual " +
         "screen: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Game -c Release";
 
+    /// <summary>Written to the log once the window has shown its first frame (start-up timing watches for it).</summary>
+    public const string FirstFrameLine = "First frame shown";
+
     public WindowOptions Options { get; }
 
     public GameLoop Loop { get; }

@@ -50,6 +50,13 @@ public sealed class CamController : Behaviour
     public bool previousMenuCanvasState;
     public bool isPlaying;
 
+    /// <summary>
+    /// Where the camera may be during the battle and while its end is waiting, per axis. The scene widens them to take
+    /// in its battle pose, from which the whole field is in view.
+    /// </summary>
+    public Vector3 battleBoundsMin = new(-20f, 5f, -20f);
+    public Vector3 battleBoundsMax = new(20f, 15f, 20f);
+
     [NotCloned] private Tweener? _returnMove;
     [NotCloned] private Tweener? _returnRotate;
     [NotCloned] private Tweener? _flightMove;
@@ -208,9 +215,9 @@ public sealed class CamController : Behaviour
         var p = Transform.Position;
         if (isPlaying || (game != null && game.isEndWaiting))
         {
-            p.X = Math.Clamp(p.X, -20f, 20f);
-            p.Y = Math.Clamp(p.Y, 5f, 15f);
-            p.Z = Math.Clamp(p.Z, -20f, 20f);
+            p.X = Math.Clamp(p.X, battleBoundsMin.X, battleBoundsMax.X);
+            p.Y = Math.Clamp(p.Y, battleBoundsMin.Y, battleBoundsMax.Y);
+            p.Z = Math.Clamp(p.Z, battleBoundsMin.Z, battleBoundsMax.Z);
         }
         else
         {

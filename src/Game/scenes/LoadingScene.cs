@@ -12,7 +12,8 @@ namespace FaunaFront.Game.Scenes;
 /// <summary>
 /// The first scene of the build: the loading screen (title, progress bar and percentage), the loader, and the
 /// objects that live for the whole run: the sound manager and the service bridges. Nothing slow happens before its
-/// first frame: the sounds are synthesised on worker threads and the sound manager appears once they are ready.
+/// first frame: the bridges are made and the sound synthesis starts once that frame is on screen, the sounds are
+/// synthesised on worker threads and the sound manager appears once they are ready.
 /// </summary>
 public static class LoadingScene
 {
@@ -57,14 +58,20 @@ public static class LoadingScene
             var percent = UiKit.Label(root, "Percent", GameLoader.ProgressText(0f), 48, UiPalette.TextCream, bold: true);
             UiKit.Place(percent, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(400f, 64f));
 
+            // A return to this scene finds the loader of the first start, which has done its work; its new copy
+            // removes itself. The surviving loader takes over the new bar and opens the menu again behind it.
+            var returning = GameLoader.instance;
+            if (returning != null)
+            {
+                returning.lbLoad = percent;
+                returning.progressBar = bar.Fill;
+            }
             var loader = new SceneObject("GameLoader").AddComponent<GameLoader>();
             loader.lbLoad = percent;
             loader.progressBar = bar.Fill;
 
-            new SceneObject("Sound Warm-up").AddComponent<SoundWarmup>();
+            new SceneObject("After First Frame").AddComponent<AfterFirstFrame>();
+            returning?.LoadingScene(GameLoader.MenuSceneName);
         }
-        // The bridges with their local services (advert network, analytics, consent), made once for the run; the
-        // menu's own call then finds them in place.
-        ServicesBuilder.Build();
     }
 }

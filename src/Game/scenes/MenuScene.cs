@@ -40,11 +40,15 @@ public static class MenuScene
     public const float CameraFieldOfView = 50f;
 
     /// <summary>
-    /// The battle pose the camera flies to when the battle starts: lower and closer, above the player's end, as high
-    /// and as far back as the battle camera's bounds let it be, so as much of the field as they allow stays in view.
+    /// The battle pose the camera flies to when the battle starts: high over the player's end and looking down the
+    /// field, so the whole field inside the walls stays in view at 16:9 and no fight walks out of the picture.
     /// </summary>
-    public static readonly Vector3 BattleCameraPosition = new(0f, 15f, 20f);
-    public static readonly Vector3 BattleCameraTarget = new(0f, 0f, -4f);
+    public static readonly Vector3 BattleCameraPosition = new(0f, 38f, 36f);
+    public static readonly Vector3 BattleCameraTarget = new(0f, 0f, 4f);
+
+    /// <summary>The battle camera's bounds: the old box around the field, raised and drawn back to hold the battle pose.</summary>
+    public static readonly Vector3 BattleBoundsMin = new(-20f, 5f, -20f);
+    public static readonly Vector3 BattleBoundsMax = new(20f, BattleCameraPosition.Y, BattleCameraPosition.Z);
 
     /// <summary>The menu background: low over the player's side, looking across at the enemy formation.</summary>
     public static readonly Vector3 MenuCameraPosition = new(4f, 7f, 13f);
@@ -53,14 +57,17 @@ public static class MenuScene
 
     /// <summary>
     /// Adds "Menu" to the build list of the running loop; returns its build index. A background load of it
-    /// synthesises the sounds first, while the loading screen is still up.
+    /// synthesises the sounds and makes the maps, unit templates and pictures first, while the loading screen is still up.
     /// </summary>
     public static int Register()
     {
         var scenes = GameLoop.Current.Scenes;
         var index = scenes.IndexOf(SceneName);
-        return index >= 0 ? index : scenes.Register(SceneName, _ => Build(), SoundLibrary.PrepareAsync);
+        return index >= 0 ? index : scenes.Register(SceneName, _ => Build(), PrepareInBackground);
     }
+
+    /// <summary>The sounds on worker threads, the content on the main thread a piece a frame; done when both are.</summary>
+    public static Task PrepareInBackground() => MenuPreparation.Run(MenuContent.MakeAhead(), SoundLibrary.PrepareAsync());
 
     /// <summary>Registers the scene and loads it now.</summary>
     public static void Load()
@@ -80,8 +87,9 @@ public static class MenuScene
             GameLayers.Apply();
             RenderSettings.ResetToDefaults();
 
-            var mapList = MapListLoader.Load();
-            var maps = MapTemplateFactory.BuildAll(mapList);
+            var content = MenuContent.Take();
+            var mapList = content.MapList!;
+            var maps = content.Maps!;
             var fieldDepth = maps.Count > 0 ? maps[0].FieldSize.Y : 40f;
 
             var camera = BuildCamera();
@@ -112,7 +120,7 @@ public static class MenuScene
             var chestTimer = new SceneObject("ChestTimer").AddComponent<ChestTimer>();
             game.chestTimer = chestTimer;
 
-            var templates = new UnitTemplateFactory(UnitRoster.LoadDefault()).BuildAll();
+            var templates = content.Templates!;
             var allies = new SceneObject("AllyManager").AddComponent<AllyManager>();
             allies.animals = templates.ToArray();
             new SceneObject("EnemyManager").AddComponent<EnemyManager>();
@@ -148,9 +156,22 @@ public static class MenuScene
             upgrade.Wire(levels, camera.GetComponent<Camera>()!, menu.ShopButton.Button, menu.MysticButton.Button);
             menu.WireScreens(upgrade, shop);
             InterCountdownBuilder.Build(kit, ui);
+            BuildTitleScreenButton(menu.Settings.TitleScreen);
         }
         if (withSound)
             SoundManagerFactory.Create();
+    }
+
+    /// <summary>The settings' way back to the first scene: it fades the window out first.</summary>
+    private static void BuildTitleScreenButton(ButtonWidget button)
+    {
+        var back = button.Background.SceneObject.AddComponent<BackToMenu>();
+        back.transition = ScreenFadeBuilder.Build();
+        button.Button.OnClick.AddListener(() =>
+        {
+            SoundManager.Ins?.PlayButtonSFX(3);
+            back.back();
+        });
     }
 
     private static SceneObject BuildCamera()
@@ -175,6 +196,8 @@ public static class MenuScene
         control.originalCamFOV = CameraFieldOfView;
         control.ingameCamPos = BattleCameraPosition;
         control.ingameCamRot = MathUtil.LookRotation(BattleCameraTarget - BattleCameraPosition, Vector3.UnitY);
+        control.battleBoundsMin = BattleBoundsMin;
+        control.battleBoundsMax = BattleBoundsMax;
         control.ingameTweenTime = 1.5f;
         control.ingameEase = Ease.InOutSine;
         return cameraObject;

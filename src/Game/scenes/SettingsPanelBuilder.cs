@@ -17,6 +17,7 @@ public sealed class SettingsPanelBuilder
 {
     public const string ResetText = "Reset Progress";
     public const string ResetConfirmText = "Press again to erase all";
+    public const string TitleScreenText = "Title Screen";
 
     /// <summary>How long the reset button waits for its second press.</summary>
     public const float ResetConfirmSeconds = 3f;
@@ -46,8 +47,9 @@ public sealed class SettingsPanelBuilder
         Textures = _kit.Button(display.Transform, "Textures", "Textures: Full", ButtonStyle.Secondary, new Vector2(330f, 96f));
 
         var reset = Row(rows.Transform, "Data");
-        Reset = _kit.Button(reset.Transform, "Reset", ResetText, ButtonStyle.Secondary, new Vector2(520f, 96f));
+        Reset = _kit.Button(reset.Transform, "Reset", ResetText, ButtonStyle.Secondary, new Vector2(460f, 96f));
         Reset.Background.Color = UiPalette.Red;
+        TitleScreen = _kit.Button(reset.Transform, "Title Screen", TitleScreenText, ButtonStyle.Secondary, new Vector2(300f, 96f));
     }
 
     public ButtonWidget Low { get; }
@@ -69,6 +71,9 @@ public sealed class SettingsPanelBuilder
     public ButtonWidget Textures { get; }
 
     public ButtonWidget Reset { get; }
+
+    /// <summary>Fades the window out and goes back to the loading screen, which opens the menu afresh.</summary>
+    public ButtonWidget TitleScreen { get; }
 
     /// <summary>Puts the settings component on <paramref name="carrier"/> (an object that is active when the menu starts) and binds the controls to it.</summary>
     public GameSetting Wire(SceneObject carrier)

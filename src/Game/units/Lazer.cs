@@ -32,6 +32,8 @@ public class Lazer : Unit
     public bool isHitting;
     public Vector3 hitPoint;
 
+    [NotCloned] private SceneObject? _droppedHitEffect;
+
     protected override void OnStart()
     {
         base.OnStart();
@@ -186,9 +188,13 @@ public class Lazer : Unit
         }
     }
 
+    // Asked once per effect: the same request again, every frame the beam is off, would come due later and change
+    // nothing but the length of the removal queue.
     private void DropHitEffect()
     {
-        if (lazerHitEffect.Exists())
-            Destroy(lazerHitEffect, main != null ? main.Duration : 0f);
+        if (!lazerHitEffect.Exists() || ReferenceEquals(_droppedHitEffect, lazerHitEffect))
+            return;
+        Destroy(lazerHitEffect, main != null ? main.Duration : 0f);
+        _droppedHitEffect = lazerHitEffect;
     }
 }

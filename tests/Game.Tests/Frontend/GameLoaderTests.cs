@@ -6,6 +6,7 @@ using FaunaFront.Game.Battle;
 using FaunaFront.Game.Content.Sounds;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Scenes;
+using FaunaFront.Game.Services;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Tests.Frontend;
@@ -117,7 +118,52 @@ public class GameLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_second_start_of_the_first_scene_removes_its_new_loader_and_loads_nothing()
+    public void The_service_bridges_and_the_sound_synthesis_wait_for_the_first_frame_of_the_loading_screen()
+    {
+        using var host = new HeadlessHost(Frame);
+        LoadingScene.Load();
+        Assert.NotNull(GameLoader.instance);
+        Assert.Null(MediationAdBridge.instance);
+        Assert.Null(BreltBridge.instance);
+        Assert.Null(SceneObject.Find("Sound Warm-up"));
+
+        host.Step();
+        Assert.NotNull(MediationAdBridge.instance);
+        Assert.NotNull(BreltBridge.instance);
+        Assert.True(SceneObject.Find("Sound Warm-up") != null || SoundManager.Ins != null, "the sound synthesis never started");
+    }
+
+    [Fact]
+    public void The_menu_content_is_made_a_piece_a_frame_behind_the_loading_screen_and_the_menu_opens_with_it()
+    {
+        GameRandom.Seed(6);
+        // The menu's load also waits for the sounds from worker threads; having them here keeps the frame count fixed.
+        Assert.NotEmpty(SoundLibrary.Effects);
+        using var host = new HeadlessHost(Frame);
+        LoadingScene.Load();
+        var scenes = host.Loop.Scenes;
+        Assert.True(host.StepUntil(() => SceneObject.Find(MenuPreparation.ObjectName) != null, 1000), "the menu's content was never made ahead");
+        var preparingFrames = 0;
+        while (MenuContent.Ready == null && scenes.ActiveScene.Name == LoadingScene.SceneName && preparingFrames < 1000)
+        {
+            host.Step();
+            preparingFrames++;
+        }
+        var made = MenuContent.Ready;
+        Assert.NotNull(made);
+        Assert.Equal(LoadingScene.SceneName, scenes.ActiveScene.Name);
+        // A frame for each map and each unit's portrait at least, with the loading screen drawn in between.
+        Assert.True(preparingFrames > made!.Maps!.Count + made.Templates!.Count, $"made in {preparingFrames} frames");
+        Assert.All(made.Templates, unit => Assert.NotNull(unit.UnlockedImage));
+
+        Assert.True(host.StepUntil(() => UIManager.Instance != null, 1000));
+        Assert.Same(made.Maps, UIManager.Instance!.SOmaps);
+        Assert.Equal(made.Templates, AllyManager.Instance!.animals);
+        Assert.Null(MenuContent.Ready);
+    }
+
+    [Fact]
+    public void A_second_start_of_the_first_scene_removes_its_new_loader_and_the_first_one_opens_the_menu_again()
     {
         GameRandom.Seed(5);
         using var host = StartGame();
@@ -129,9 +175,50 @@ public class GameLoaderTests : IDisposable
         Assert.Equal(LoadingScene.SceneName, host.Loop.Scenes.ActiveScene.Name);
         Assert.Same(loader, GameLoader.instance);
         Assert.Single(host.Loop.Scenes.FindObjectsOfType<GameLoader>(includeInactive: true));
-
-        host.StepSeconds(12);
+        // The surviving loader drives the new screen's bar, without the first start's pause.
+        var percent = SceneObject.Find(LoadingScene.CanvasName + "/Percent")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Same(percent, loader.lbLoad);
+        Assert.True(host.StepUntil(() => percent.Value == GameLoader.DoneText, (int)(10 / Frame)));
         Assert.Equal(LoadingScene.SceneName, host.Loop.Scenes.ActiveScene.Name);
+
+        Assert.True(host.StepUntil(() => host.Loop.Scenes.ActiveScene.Name == MenuScene.SceneName, 100));
+        Assert.True(host.StepUntil(() => UIManager.Instance != null, 10));
+        host.StepFrames(3);
+        Assert.True(MenuShown());
+        Assert.Same(loader, GameLoader.instance);
+    }
+
+    [Fact]
+    public void The_settings_title_screen_button_fades_the_window_out_and_comes_back_to_the_menu_through_the_loading_screen()
+    {
+        GameRandom.Seed(8);
+        // The menu's load also waits for the sounds from worker threads; having them here keeps the frame count fixed.
+        Assert.NotEmpty(SoundLibrary.Effects);
+        using var host = new HeadlessHost(Frame);
+        LoadingScene.Load();
+        Assert.True(host.StepUntil(() => UIManager.Instance != null, 1000));
+        host.StepFrames(3);
+        host.Loop.Scenes.FindObjectsOfType<Engine.UI.Button>(includeInactive: false).Single(b => b.SceneObject.Name == "Settings").Press();
+        host.StepFrames(3);
+        var button = SceneObject.Find(SettingsPanelBuilder.TitleScreenText)!;
+        Assert.NotNull(button.GetComponent<BackToMenu>()!.transition);
+        var cover = SceneObject.Find(ScreenFadeBuilder.CanvasName + "/Cover")!.GetComponent<Engine.UI.Image>()!;
+        Assert.Equal(0f, cover.Color.A);
+        Assert.False(cover.Enabled, "the clear cover is drawn over every frame");
+
+        button.GetComponent<Engine.UI.Button>()!.Press();
+        host.StepSeconds(BackToMenu.FadeSeconds / 2);
+        Assert.InRange(cover.Color.A, 0.2f, 0.8f);
+        Assert.True(cover.RaycastTarget, "the fading window still takes clicks");
+        Assert.Equal(MenuScene.SceneName, host.Loop.Scenes.ActiveScene.Name);
+
+        Assert.True(host.StepUntil(() => host.Loop.Scenes.ActiveScene.Name == LoadingScene.SceneName, 20));
+        Assert.Null(UIManager.Instance);
+        Assert.True(host.StepUntil(() => host.Loop.Scenes.ActiveScene.Name == MenuScene.SceneName, 1000));
+        Assert.True(host.StepUntil(() => UIManager.Instance != null, 10));
+        host.StepFrames(3);
+        Assert.True(MenuShown());
+        Assert.Equal(0f, SceneObject.Find(ScreenFadeBuilder.CanvasName + "/Cover")!.GetComponent<Engine.UI.Image>()!.Color.A);
     }
 
     [Fact]

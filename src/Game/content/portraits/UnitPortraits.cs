@@ -28,10 +28,25 @@ public static class UnitPortraits
     /// <summary>Fills <c>Image</c>, <c>UnlockedImage</c> and <c>LockedImage</c> of every template that lacks one of them.</summary>
     public static void Apply(IEnumerable<Unit> templates)
     {
+        var units = templates.Where(u => u.Exists()).ToList();
+        RenderPictures(units);
+        foreach (var unit in units)
+        {
+            if (unit.UnlockedImage != null)
+                unit.Image ??= unit.isLocked ? unit.LockedImage : unit.UnlockedImage;
+        }
+    }
+
+    /// <summary>
+    /// Renders the portrait and silhouette of every template that lacks one, and leaves <c>Image</c> alone: which of the
+    /// two a troop shows is decided by <see cref="Apply"/> once its lock is known. The loading screen draws them ahead.
+    /// </summary>
+    public static void RenderPictures(IEnumerable<Unit> templates)
+    {
         var missing = new List<Unit>();
         foreach (var unit in templates)
         {
-            if (unit.Exists() && (unit.Image == null || unit.UnlockedImage == null || unit.LockedImage == null))
+            if (unit.Exists() && (unit.UnlockedImage == null || unit.LockedImage == null))
                 missing.Add(unit);
         }
         if (missing.Count == 0)
@@ -42,12 +57,13 @@ public static class UnitPortraits
         {
             foreach (var unit in missing)
             {
-                var portrait = Sprite.Create(Render(unit.SceneObject));
-                portrait.Name = unit.SceneObject.Name + " portrait";
-                var unlocked = unit.UnlockedImage ?? portrait;
-                unit.UnlockedImage = unlocked;
-                unit.LockedImage ??= Sprite.Create(Silhouette(unlocked.Texture));
-                unit.Image ??= unit.isLocked ? unit.LockedImage : unlocked;
+                if (unit.UnlockedImage == null)
+                {
+                    var portrait = Sprite.Create(Render(unit.SceneObject));
+                    portrait.Name = unit.SceneObject.Name + " portrait";
+                    unit.UnlockedImage = portrait;
+                }
+                unit.LockedImage ??= Sprite.Create(Silhouette(unit.UnlockedImage.Texture));
             }
         }
         finally

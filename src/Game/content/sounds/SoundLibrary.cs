@@ -70,7 +70,7 @@ public static class SoundLibrary
     public static bool IsReady => Clips.IsValueCreated;
 
     /// <summary>Synthesises every sound on worker threads; the task ends when they are all ready.</summary>
-    public static Task PrepareAsync() => Task.Run(() => _ = Clips.Value);
+    public static Task PrepareAsync() => IsReady ? Task.CompletedTask : Task.Run(() => _ = Clips.Value);
 
     /// <summary>Puts the library into the manager's clip lists, each effect numbered by its place.</summary>
     public static void Fill(SoundManager manager)
