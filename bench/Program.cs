@@ -6,6 +6,10 @@ public static class Program
 {
     private static readonly Dictionary<string, Func<string[], int>> Commands = new()
     {
+        ["soak"] = SoakCommand.Run,
+        ["roundrobin"] = RoundRobinCommand.Run,
+        ["stages"] = StageCheckCommand.Run,
+        ["startup"] = StartupCommand.Run,
         ["battle-cost"] = BattleCostCommand.Run,
         ["bare-world"] = BareWorldCommand.Run,
         ["growth"] = GrowthCommand.Run,
@@ -17,14 +21,6 @@ public static class Program
     public static int Main(string[] args)
     {
         Game.GameDataFolder.Use();
-        if (args.Length > 0 && args[0] == "soak")
-            return SoakCommand.Run(args);
-        if (args.Length > 0 && args[0] == "roundrobin")
-            return RoundRobinCommand.Run(args);
-        if (args.Length > 0 && args[0] == "stages")
-            return StageCheckCommand.Run(args);
-        if (args.Length > 0 && args[0] == "startup")
-            return StartupCommand.Run(args);
         if (args.Length > 0 && Commands.TryGetValue(args[0], out var command))
             return command(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
