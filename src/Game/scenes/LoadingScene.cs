@@ -2,10 +2,8 @@ using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Rendering;
 using FaunaFront.Engine.UI;
-using FaunaFront.Game.Content.Sounds;
 using FaunaFront.Game.Content.Ui;
 using FaunaFront.Game.Frontend;
-using FaunaFront.Game.Services;
 
 namespace FaunaFront.Game.Scenes;
 

@@ -7,7 +7,6 @@ using FaunaFront.Game.Content.Ui;
 using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Progression;
-using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Scenes;
 
