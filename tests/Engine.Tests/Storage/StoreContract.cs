@@ -184,6 +184,29 @@ public abstract class StoreContract<TStore> : IDisposable
         Assert.Single(Logs.Warnings);
     }
 
+    [Theory]
+    // The longest string the checks let through, and a shorter one whose escapes and letters take more bytes than the limit.
+    [InlineData("x", StoreFileFormat.MaxBytes)]
+    [InlineData("\u00e9", StoreFileFormat.MaxBytes / 2 + 1)]
+    [InlineData("\"", StoreFileFormat.MaxBytes / 2 + 1)]
+    public void A_string_too_long_for_the_file_once_written_is_refused_and_the_other_values_survive(string letter, int count)
+    {
+        var store = Open();
+        Set(store, "volume", 0.5f);
+        Persist(store);
+
+        Set(store, "name", string.Concat(Enumerable.Repeat(letter, count)));
+        Persist(store);
+
+        // Kept, the string would have made a file the next start sets aside whole.
+        Assert.False(HasKey(store, "name"));
+        Assert.StartsWith($"Storage: \"name\" in {FilePathOf(store)} cannot hold a string that would make the file ", Assert.Single(Logs.Warnings));
+        var reopened = Open();
+        Assert.Equal(0.5f, Get(reopened, "volume", 0f));
+        Assert.Equal([FileName], Folder.FileNames());
+        Assert.Single(Logs.Warnings);
+    }
+
     [Fact]
     public void A_write_the_disk_refuses_keeps_the_values_with_one_warning_and_a_retry_catches_up()
     {
