@@ -21,11 +21,11 @@ internal sealed class KeyWarnings
             Log.Warning($"Storage: \"{key}\" in {_filePath} holds a {StoredValue.KindName(held)}, not a {StoredValue.KindName(asked)}; using the default.");
     }
 
-    /// <summary>True, with a warning, when the file could not hold the key or the value; the store then keeps what it had.</summary>
-    public bool Refuses(string key, StoredValue value)
+    /// <summary>True, with a warning, when the file of <paramref name="values"/> could not hold the key or the value; the store then keeps what it had.</summary>
+    public bool Refuses(Dictionary<string, StoredValue> values, string key, StoredValue value)
     {
         var keyProblem = StoreFileFormat.KeyProblem(key);
-        var problem = keyProblem ?? StoreFileFormat.ValueProblem(value);
+        var problem = keyProblem ?? StoreFileFormat.ValueProblem(value) ?? StoreFileFormat.FileProblem(values, key, value);
         if (problem == null)
             return false;
         if (_refused.Add(key))

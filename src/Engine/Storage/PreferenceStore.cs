@@ -7,7 +7,7 @@ namespace FaunaFront.Engine.Storage;
 /// Every value keeps the type it was set with. Reading it as another type gives the caller's default and a
 /// warning, the way game engines' player preferences behave: an int read with <see cref="GetFloat"/> is not
 /// converted. <see cref="HasKey"/> is true whatever the type. A value the file could not hold (a float that is
-/// not finite, a string longer than a store file) is refused with a warning and the key keeps what it had.
+/// not finite, a string that would make the file too large to read back) is refused with a warning and the key keeps what it had.
 /// </para>
 /// <para>
 /// Changes only mark the store as changed; <see cref="Save"/> writes at once, <see cref="Flush"/> writes
@@ -167,7 +167,7 @@ public sealed class PreferenceStore
         {
             if (_values.TryGetValue(key, out var old) && old == value)
                 return;
-            if (_warnings.Refuses(key, value))
+            if (_warnings.Refuses(_values, key, value))
                 return;
             _values[key] = value;
             _warnings.Forget(key);

@@ -9,7 +9,7 @@ namespace FaunaFront.Engine.Storage;
 /// </para>
 /// <para>
 /// Reading a value as another type than it was saved with gives the default and a warning; a value the file
-/// could not hold (a float that is not finite, a string longer than a store file) is refused with a warning
+/// could not hold (a float that is not finite, a string that would make the file too large to read back) is refused with a warning
 /// and the key keeps what it had. File faults
 /// never throw: a damaged file is set aside, a failed write is logged and the values stay in memory
 /// until a later write succeeds.
@@ -58,7 +58,7 @@ public sealed class SaveFileStore
         {
             if (_values.TryGetValue(key, out var old) && old == stored && !_unwritten)
                 return;
-            if (_warnings.Refuses(key, stored))
+            if (_warnings.Refuses(_values, key, stored))
                 return;
             _values[key] = stored;
             _warnings.Forget(key);

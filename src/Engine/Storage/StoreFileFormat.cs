@@ -40,6 +40,32 @@ internal static class StoreFileFormat
         _ => null,
     };
 
+    /// <summary>
+    /// Why the file could not hold <paramref name="values"/> with <paramref name="key"/> set to <paramref name="value"/>,
+    /// or null when it can. A file over <see cref="MaxBytes"/> is one we would set aside on the next start, and every
+    /// value in it with it, so a value that makes the file grow past that is refused before it is kept.
+    /// </summary>
+    public static string? FileProblem(Dictionary<string, StoredValue> values, string key, StoredValue value)
+    {
+        // No character takes more than six bytes once written (\uXXXX), so almost every change is let through unmeasured.
+        var bound = FileBound + EntryBound(key, value);
+        foreach (var (heldKey, held) in values)
+            bound += EntryBound(heldKey, held);
+        if (bound <= MaxBytes)
+            return null;
+        var candidate = new Dictionary<string, StoredValue>(values, StringComparer.Ordinal) { [key] = value };
+        var bytes = Encoding.UTF8.GetByteCount(Write(candidate));
+        return bytes <= MaxBytes ? null
+            : $"a {StoredValue.KindName(value.Kind)} that would make the file {bytes} bytes (a store file holds at most {MaxBytes} bytes)";
+    }
+
+    // Generous bounds on what the file adds around the keys and strings: braces, the kind, a number, indentation, line ends.
+    private const long FileBound = 64;
+    private const long EntryOverhead = 96;
+
+    private static long EntryBound(string key, StoredValue value) =>
+        EntryOverhead + 6L * (key.Length + (value.Kind == StoredKind.String ? value.String.Length : 0));
+
     public static string Write(IReadOnlyDictionary<string, StoredValue> values)
     {
         var buffer = new ArrayBufferWriter<byte>();
