@@ -46,12 +46,16 @@ public sealed class BattleArena
     /// the field on every side. Without walls, a unit knocked over the edge falls and dies, as on the open maps; with
     /// them, a small animal shoved into a wall can be held there by bigger ones until something else moves them.
     /// </summary>
+    public const float GroundDepth = FieldWalls.Thickness;
+
     public static BattleArena Create(Vector2 size, bool walls = true)
     {
         var ground = Primitive.Create(PrimitiveType.Cube, "Ground", null, new Material(Color.FromHex("#6DB24E"), "grass"));
         ground.SceneObject.Layer = Layers.NameToLayer("Ground");
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.Transform.LocalScale = new Vector3(size.X + 8f, 1f, size.Y + 8f);
+        // As deep as the walls are thick: an animal shoved into the ground by a crowd or a blow is pushed back out at
+        // the top, never out of the underside where nothing can reach it.
+        ground.Transform.Position = new Vector3(0f, -GroundDepth / 2f, 0f);
+        ground.Transform.LocalScale = new Vector3(size.X + 8f, GroundDepth, size.Y + 8f);
         ground.SceneObject.AddComponent<BoxCollider>();
 
         if (walls)
