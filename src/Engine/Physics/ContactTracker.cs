@@ -97,8 +97,27 @@ internal sealed class ContactTracker
             pair.B.ContactPairs.Add(pair);
             _newContactPairs.Add(pair);
         }
-        if (!pair.Arbiters.Contains(key))
-            pair.Arbiters.Add(key);
+        AddInOrder(pair.Arbiters, key);
+    }
+
+    /// <summary>
+    /// Keeps a pair's shape pairs ordered by their shape ids, so its points (and with them the first contact point the
+    /// callbacks hand out) come in the same order every run. The order in which the library begins the shape pairs of
+    /// one step is not: it changes from one process to the next (a shot landing on two ground triangles burst at one
+    /// point in one process and at the other in the next).
+    /// </summary>
+    private static void AddInOrder(List<ArbiterKey> keys, ArbiterKey key)
+    {
+        var at = keys.Count;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            var other = keys[i];
+            if (other.Key1 == key.Key1 && other.Key2 == key.Key2)
+                return;
+            if (at == keys.Count && (key.Key1 < other.Key1 || (key.Key1 == other.Key1 && key.Key2 < other.Key2)))
+                at = i;
+        }
+        keys.Insert(at, key);
     }
 
     public void ArbiterEnded(Arbiter arbiter)
