@@ -41,22 +41,25 @@ public sealed class BattleArena
 
     public static int EnemyCount => EnemyManager.Members.Count;
 
+    /// <summary>How deep the ground's collider reaches under the drawn one-unit slab: as deep as the walls are thick.</summary>
+    public const float GroundDepth = FieldWalls.Thickness;
+
     /// <summary>
     /// Builds the field in the running loop; call <see cref="GameLayers.Apply"/> first. The ground reaches 4 units past
     /// the field on every side. Without walls, a unit knocked over the edge falls and dies, as on the open maps; with
     /// them, a small animal shoved into a wall can be held there by bigger ones until something else moves them.
     /// </summary>
-    public const float GroundDepth = FieldWalls.Thickness;
-
     public static BattleArena Create(Vector2 size, bool walls = true)
     {
         var ground = Primitive.Create(PrimitiveType.Cube, "Ground", null, new Material(Color.FromHex("#6DB24E"), "grass"));
         ground.SceneObject.Layer = Layers.NameToLayer("Ground");
-        // As deep as the walls are thick: an animal shoved into the ground by a crowd or a blow is pushed back out at
-        // the top, never out of the underside where nothing can reach it.
-        ground.Transform.Position = new Vector3(0f, -GroundDepth / 2f, 0f);
-        ground.Transform.LocalScale = new Vector3(size.X + 8f, GroundDepth, size.Y + 8f);
-        ground.SceneObject.AddComponent<BoxCollider>();
+        // An animal shoved into the ground by a crowd or a blow is pushed back out at the top, never out of the
+        // underside where nothing can reach it.
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.Transform.LocalScale = new Vector3(size.X + 8f, 1f, size.Y + 8f);
+        var groundBox = ground.SceneObject.AddComponent<BoxCollider>();
+        groundBox.Size = new Vector3(1f, GroundDepth, 1f);
+        groundBox.Center = new Vector3(0f, 0.5f - GroundDepth / 2f, 0f);
 
         if (walls)
         {

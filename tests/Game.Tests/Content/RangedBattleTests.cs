@@ -20,10 +20,11 @@ public class RangedBattleTests
         GameLayers.Apply();
         var arena = BattleArena.Create(new Vector2(36f, 48f), walls: false);
         var factory = new UnitTemplateFactory(UnitRoster.LoadDefault());
-        arena.PlaceArmy(Enumerable.Repeat(factory.Get(shooter)!, 10).ToList(), isEnemy: false);
+        var red = arena.PlaceArmy(Enumerable.Repeat(factory.Get(shooter)!, 10).ToList(), isEnemy: false);
         var blue = arena.PlaceArmy(Enumerable.Repeat(factory.Get(melee)!, 10).ToList(), isEnemy: true);
         host.StepSeconds(1.0);
         var blueLives = blue.Sum(u => u.lives);
+        var redLives = red.Sum(u => u.lives);
 
         arena.StartBattle();
         var start = Time.Now;
@@ -33,7 +34,8 @@ public class RangedBattleTests
         {
             var inFlight = arena.Environment.SceneObject.GetComponentsInChildren<Arrow>().Count;
             most = Math.Max(most, inFlight);
-            if (lostBeforeContact < 0f && blue.Any(b => b.Exists() && b.Transform.Position.Z < -6f))
+            // Measured when the first melee blow lands on a shooter: before it, only shots can have hurt the melee side.
+            if (lostBeforeContact < 0f && red.Sum(r => r.Exists() ? MathF.Max(0f, r.lives) : 0f) < redLives)
                 lostBeforeContact = blueLives - blue.Where(b => b.Exists()).Sum(b => MathF.Max(0f, b.lives));
             return BattleArena.AllyCount == 0 || BattleArena.EnemyCount == 0;
         }, maxFrames: 120 * 50);
