@@ -27,22 +27,8 @@ public static class WindowBattleCommand
             Console.WriteLine("window-battle needs a display: " + reason);
             return 2;
         }
-        DataFolder.SetOverride(Path.Combine(Path.GetTempPath(), $"fauna-front-bench-{Environment.ProcessId}"));
-        Log.EchoToConsole = false;
-        RenderSettings.ResetToDefaults();
-        using var host = new WindowHost(new WindowOptions { Title = "window-battle", Width = 1280, Height = 720, LimitFrameRate = false, PauseOnFocusLoss = false, Multisampling = !args.Contains("--no-msaa") });
-        var perSide = units / 2;
-        var field = SeededBrawl.FieldFor(perSide);
-        using var brawl = new SeededBrawl(perSide, 7, seconds => host.StepFrames((int)Math.Round(seconds * 60)));
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, field.Y * 0.75f, -field.Y * 0.8f);
-        camera.Transform.LookAt(Vector3.Zero);
-        camera.AddComponent<Camera>().FieldOfView = 50f;
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = MathUtil.Euler(52f, -38f, 0f);
-        RenderSettings.Sun = sun.AddComponent<Light>();
-        brawl.Start();
-        host.StepFrames(180);
+        using var host = WindowBrawl.Open("window-battle", !args.Contains("--no-msaa"));
+        using var brawl = WindowBrawl.Start(host, units);
 
         var draw = new Stopwatch();
         PhaseTimer.Bracket(host.Loop, draw, render: true);

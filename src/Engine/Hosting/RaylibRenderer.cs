@@ -36,6 +36,9 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Instanced draw calls issued in the last view (for benchmarks and tests).</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>The last view's groups of instances (for the benchmark that redraws them with plain Raylib).</summary>
+    internal InstanceBatcher Batcher => _batcher;
+
     /// <summary>Mesh instances drawn in the last view.</summary>
     public int LastInstances { get; private set; }
 
