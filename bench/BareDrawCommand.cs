@@ -67,6 +67,10 @@ public static class BareDrawCommand
         const int width = 1280, height = 720;
 
         using var ours = new RaylibRenderer();
+        if (shots != null)
+            Directory.CreateDirectory(shots);
+        if (shots != null)
+            CompareMerged(ours, world, camera, shots);
         DrawOurs(ours, world, camera);
 
         // The same groups of instances, copied out of our renderer's last view.
@@ -150,6 +154,36 @@ public static class BareDrawCommand
                           $"{BattleArena.AllyCount + BattleArena.EnemyCount} units alive");
         Console.WriteLine($"  ours {SeededBattle.Ms(oursMedian)} ms, bare Raylib {SeededBattle.Ms(bareMedian)} ms, ratio {oursMedian / bareMedian:0.00}x");
         return 0;
+    }
+
+    /// <summary>The frozen frame drawn part by part and merged: the two pictures, and how many pixels differ.</summary>
+    private static unsafe void CompareMerged(RaylibRenderer renderer, RenderWorld world, Camera camera, string folder)
+    {
+        var pictures = new Image[2];
+        for (var pass = 0; pass < 2; pass++)
+        {
+            renderer.DrawsMergedParts = pass == 1;
+            DrawOurs(renderer, world, camera);
+            pictures[pass] = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(pictures[pass], Path.Combine(folder, pass == 0 ? "ours-by-part.png" : "ours-merged.png"));
+        }
+        renderer.DrawsMergedParts = true;
+        var a = (byte*)pictures[0].Data;
+        var b = (byte*)pictures[1].Data;
+        int differ = 0, far = 0;
+        for (var p = 0; p < pictures[0].Width * pictures[0].Height; p++)
+        {
+            var d = 0;
+            for (var c = 0; c < 3; c++)
+                d = Math.Max(d, Math.Abs(a[p * 4 + c] - b[p * 4 + c]));
+            if (d > 0)
+                differ++;
+            if (d > 8)
+                far++;
+        }
+        Console.WriteLine($"  merged against part by part: {differ} pixels differ, {far} by more than 8 of 255");
+        Raylib.UnloadImage(pictures[0]);
+        Raylib.UnloadImage(pictures[1]);
     }
 
     private static void Shot(string path)

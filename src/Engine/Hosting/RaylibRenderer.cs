@@ -36,6 +36,9 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Instanced draw calls issued in the last view (for benchmarks and tests).</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Off, every part is drawn by its own renderer (for comparing pictures with and without merging).</summary>
+    internal bool DrawsMergedParts { get; set; } = true;
+
     /// <summary>The last view's groups of instances (for the benchmark that redraws them with plain Raylib).</summary>
     internal InstanceBatcher Batcher => _batcher;
 
@@ -92,7 +95,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         var pixelsPerUnit = projection.M22 * height * 0.5f;
         _batcher.Begin(_frame);
         var viewStamp = ++_viewStamp;
-        if (effects != null)
+        if (effects != null && DrawsMergedParts)
             AddMergedParts(effects.MergedParts, viewStamp, cullingMask, in frustum, in viewProjection, pixelsPerUnit);
         for (var i = 0; i < renderers.Count; i++)
         {
