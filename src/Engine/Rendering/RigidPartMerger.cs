@@ -8,7 +8,7 @@ namespace FaunaFront.Engine.Rendering;
 /// Bakes the parts of a model that never move against each other into merged meshes, drawing-only: the scene tree,
 /// its renderers, colliders and animation stay as they are. A part rides rigidly on the nearest object above it that
 /// moves on its own: one an animator has a track for, one that carries components other than mesh renderers (a
-/// spinner, a body, a collider), a bare container right under the top, or the top of the model. Parts that ride on the same object become one
+/// spinner, a body, a collider), a hidden object, a bare container right under the top, or the top of the model. Parts that ride on the same object become one
 /// <see cref="MergedPartsRenderer"/> there. See-through and already recoloured parts are left alone.
 /// </summary>
 public static class RigidPartMerger
@@ -81,13 +81,15 @@ public static class RigidPartMerger
     private static Transform PivotOf(Transform part, Transform top, HashSet<Transform> moving)
     {
         var node = part;
-        while (node != top && node.Parent != null && !moving.Contains(node) && !MovesOnItsOwn(node.SceneObject) && !IsSwitchedGroup(node, top))
+        while (node != top && node.Parent != null && !moving.Contains(node) && !MovesOnItsOwn(node.SceneObject) && !IsSwitchedGroup(node, top)
+               && node.SceneObject.ActiveSelf)
             node = node.Parent;
         return node;
     }
 
     /// <summary>
-    /// A bare container right under the top (side markers, icons) is likely shown and hidden as a whole: merging it
+    /// A hidden object (a glow or a beam shown now and then) is its own pivot for the same reason as below. A bare
+    /// container right under the top (side markers, icons) is likely shown and hidden as a whole: merging it
     /// with its neighbours would make their merge fall apart whenever it is hidden.
     /// </summary>
     private static bool IsSwitchedGroup(Transform node, Transform top) => node.Parent == top && node.SceneObject.Components.Count == 0;

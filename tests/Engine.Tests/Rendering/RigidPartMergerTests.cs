@@ -160,4 +160,27 @@ public sealed class RigidPartMergerTests
         Assert.Equal(Mesh.Sphere().TriangleCount + Mesh.Cylinder().TriangleCount, finest);
         Assert.Equal(Mesh.Sphere(6, 4).TriangleCount + Mesh.Cylinder(8).TriangleCount, plainest);
     }
+
+    [Fact]
+    public void A_part_hidden_when_merged_gets_its_own_merge_so_showing_and_hiding_it_leaves_its_neighbours_merged()
+    {
+        using var host = new HeadlessHost();
+        var template = BuildModel();
+        var body = template.Transform.Find("body")!;
+        var glow = SceneObject.Create("Glow", body);
+        Primitive.Create(PrimitiveType.Sphere, "Inner", glow.Transform, Glow);
+        Primitive.Create(PrimitiveType.Cube, "Outer", glow.Transform, Glow);
+        glow.SetActive(false);
+        RigidPartMerger.Merge(template);
+        var unit = EngineObject.Instantiate(template);
+        var bodyMerge = unit.Transform.Find("body")!.SceneObject.GetComponent<MergedPartsRenderer>()!;
+        var glowMerge = unit.Transform.Find("body/Glow")!.SceneObject.GetComponent<MergedPartsRenderer>()!;
+
+        Assert.Equal(new[] { "Inner", "Outer" }, glowMerge.Sources.Select(s => s.SceneObject.Name).ToArray());
+        Assert.True(bodyMerge.Matches());
+        glowMerge.SceneObject.SetActive(true);
+        Assert.True(bodyMerge.Matches());
+        Assert.True(glowMerge.Matches());
+        Assert.Contains(glowMerge, RenderWorld.Existing!.MergedParts);
+    }
 }
