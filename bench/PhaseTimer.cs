@@ -5,7 +5,8 @@ namespace FaunaFront.Bench;
 
 /// <summary>
 /// One of a pair of systems that bracket the engine systems of order 0 (the physics step, the scene draw): the one at
-/// order -1 starts the watch, the one at order 1 stops it. Add both.
+/// order -1 starts the watch, the one at order 1 stops it. Add both. <see cref="BracketRender"/> brackets other orders
+/// of the render phase (the window's end of frame is at 1000).
 /// </summary>
 public sealed class PhaseTimer : EngineSystem
 {
@@ -13,20 +14,30 @@ public sealed class PhaseTimer : EngineSystem
     private readonly bool _start;
     private readonly bool _render;
 
-    private PhaseTimer(Stopwatch watch, bool start, bool render)
+    private readonly int _order;
+
+    private PhaseTimer(Stopwatch watch, bool start, bool render, int order)
     {
         _watch = watch;
         _start = start;
         _render = render;
+        _order = order;
     }
 
-    public override int Order => _start ? -1 : 1;
+    public override int Order => _order;
 
     /// <summary>Adds the pair around the physics step, or around the scene draw.</summary>
     public static void Bracket(GameLoop loop, Stopwatch watch, bool render)
     {
-        loop.AddSystem(new PhaseTimer(watch, start: true, render));
-        loop.AddSystem(new PhaseTimer(watch, start: false, render));
+        loop.AddSystem(new PhaseTimer(watch, start: true, render, -1));
+        loop.AddSystem(new PhaseTimer(watch, start: false, render, 1));
+    }
+
+    /// <summary>Adds the pair around the render-phase systems of orders above <paramref name="after"/> and below <paramref name="before"/>.</summary>
+    public static void BracketRender(GameLoop loop, Stopwatch watch, int after, int before)
+    {
+        loop.AddSystem(new PhaseTimer(watch, start: true, render: true, after + 1));
+        loop.AddSystem(new PhaseTimer(watch, start: false, render: true, before - 1));
     }
 
     public override void PhysicsStep(float fixedDelta)

@@ -16,6 +16,7 @@ public static class Program
         ["same-battle"] = SameBattleCommand.Run,
         ["heap"] = HeapCommand.Run,
         ["window-battle"] = WindowBattleCommand.Run,
+        ["bare-draw"] = BareDrawCommand.Run,
     };
 
     public static int Main(string[] args)

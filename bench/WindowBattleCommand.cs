@@ -14,7 +14,8 @@ namespace FaunaFront.Bench;
 /// <summary>
 /// `window-battle [--units U] [--frames F]`: the melee brawl of U units in a real 1280x720 window (run it under
 /// `xvfb-run -a -s "-screen 0 1280x720x24"` for the software renderer), the whole field in view. Prints the median
-/// frame time and frame rate once the armies fight, the part of it spent drawing, and the instances drawn.
+/// frame time and frame rate once the armies fight, the part of it spent drawing the scene and showing the frame, and the
+/// instances drawn.
 /// </summary>
 public static class WindowBattleCommand
 {
@@ -27,44 +28,38 @@ public static class WindowBattleCommand
             Console.WriteLine("window-battle needs a display: " + reason);
             return 2;
         }
-        DataFolder.SetOverride(Path.Combine(Path.GetTempPath(), $"fauna-front-bench-{Environment.ProcessId}"));
-        Log.EchoToConsole = false;
-        RenderSettings.ResetToDefaults();
-        using var host = new WindowHost(new WindowOptions { Title = "window-battle", Width = 1280, Height = 720, LimitFrameRate = false, PauseOnFocusLoss = false, Multisampling = !args.Contains("--no-msaa") });
-        var perSide = units / 2;
-        var field = SeededBrawl.FieldFor(perSide);
-        using var brawl = new SeededBrawl(perSide, 7, seconds => host.StepFrames((int)Math.Round(seconds * 60)));
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, field.Y * 0.75f, -field.Y * 0.8f);
-        camera.Transform.LookAt(Vector3.Zero);
-        camera.AddComponent<Camera>().FieldOfView = 50f;
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = MathUtil.Euler(52f, -38f, 0f);
-        RenderSettings.Sun = sun.AddComponent<Light>();
-        brawl.Start();
-        host.StepFrames(180);
+        using var host = WindowBrawl.Open("window-battle", !args.Contains("--no-msaa"));
+        using var brawl = WindowBrawl.Start(host, units);
 
         var draw = new Stopwatch();
         PhaseTimer.Bracket(host.Loop, draw, render: true);
+        // Showing the frame is where the software renderer's raster threads finish the frame's pixels.
+        var present = new Stopwatch();
+        PhaseTimer.BracketRender(host.Loop, present, 998, 1002);
         var each = new double[frames];
         var drawEach = new double[frames];
+        var presentEach = new double[frames];
         var watch = new Stopwatch();
         var instances = 0;
         var drawCalls = 0;
         for (var i = 0; i < frames; i++)
         {
             var drawBefore = draw.Elapsed.TotalMilliseconds;
+            var presentBefore = present.Elapsed.TotalMilliseconds;
             watch.Restart();
             host.Step();
             watch.Stop();
             each[i] = watch.Elapsed.TotalMilliseconds;
             drawEach[i] = draw.Elapsed.TotalMilliseconds - drawBefore;
+            presentEach[i] = present.Elapsed.TotalMilliseconds - presentBefore;
             instances = Math.Max(instances, host.LastViewStats.Instances);
             drawCalls = Math.Max(drawCalls, host.LastViewStats.DrawCalls);
         }
         var frame = SeededBattle.Median(each);
         Console.WriteLine($"window battle, {units} units at 1280x720: frame {SeededBattle.Ms(frame)} ms ({1000.0 / frame:0.0} fps), " +
                           $"drawing the scene {SeededBattle.Ms(SeededBattle.Median(drawEach))} ms, {instances} instances in {drawCalls} draw calls, {BattleArena.AllyCount + BattleArena.EnemyCount} units alive");
+        Console.WriteLine($"  showing the frame {SeededBattle.Ms(SeededBattle.Median(presentEach))} ms; the rest (logic, physics, interface) " +
+                          $"{SeededBattle.Ms(SeededBattle.Median(each.Zip(drawEach, presentEach).Select(t => t.First - t.Second - t.Third).ToArray()))} ms");
         return 0;
     }
 }

@@ -30,10 +30,17 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private int _bufferSlot;
     private uint _instanceBuffer;
     private long _frame;
+    private int _viewStamp;
     private bool _disposed;
 
     /// <summary>Instanced draw calls issued in the last view (for benchmarks and tests).</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Off, every part is drawn by its own renderer (for comparing pictures with and without merging).</summary>
+    internal bool DrawsMergedParts { get; set; } = true;
+
+    /// <summary>The last view's groups of instances (for the benchmark that redraws them with plain Raylib).</summary>
+    internal InstanceBatcher Batcher => _batcher;
 
     /// <summary>Mesh instances drawn in the last view.</summary>
     public int LastInstances { get; private set; }
@@ -87,9 +94,14 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         // Projected size: a radius of one unit at clip depth w covers this many pixels over w.
         var pixelsPerUnit = projection.M22 * height * 0.5f;
         _batcher.Begin(_frame);
+        var viewStamp = ++_viewStamp;
+        if (effects != null && DrawsMergedParts)
+            AddMergedParts(effects.MergedParts, viewStamp, cullingMask, in frustum, in viewProjection, pixelsPerUnit);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            if (r.MergedInto is { } merged && merged.DrawnInView == viewStamp)
+                continue;
             var mesh = r.Mesh;
             if (mesh == null || mesh.TriangleCount == 0 || !Layers.Contains(cullingMask, r.SceneObject.Layer))
                 continue;
@@ -135,6 +147,30 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    /// <summary>Queues the merges whose parts still match them; their parts' own renderers then skip this view.</summary>
+    private void AddMergedParts(IReadOnlyList<MergedPartsRenderer> all, int viewStamp, int cullingMask, in Frustum frustum,
+        in Matrix4x4 viewProjection, float pixelsPerUnit)
+    {
+        for (var i = 0; i < all.Count; i++)
+        {
+            var merged = all[i];
+            if (!Layers.Contains(cullingMask, merged.SceneObject.Layer) || !merged.Matches())
+                continue;
+            // Drawn or culled, the view is now the merge's: culled parts need no drawing one by one either.
+            merged.DrawnInView = viewStamp;
+            var parts = merged.Parts!;
+            var world = merged.Transform.LocalToWorldMatrix;
+            var centre = Vector3.Transform(parts.Centre, world);
+            var scale = MergedParts.MaxAxisScale(in world);
+            if (!frustum.IntersectsSphere(centre, parts.Radius * scale))
+                continue;
+            var w = centre.X * viewProjection.M14 + centre.Y * viewProjection.M24 + centre.Z * viewProjection.M34 + viewProjection.M44;
+            var level = parts.LevelFor(scale * pixelsPerUnit / MathF.Max(w, 1e-4f));
+            for (var k = 0; k < parts.Kinds.Length; k++)
+                _batcher.Add(parts.MeshAt(level, k), parts.Kinds[k], in world, Color.White);
+        }
     }
 
     public Texture RenderModel(SceneObject root, CameraView view, int width, int height, Color background)

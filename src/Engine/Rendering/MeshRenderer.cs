@@ -12,6 +12,9 @@ namespace FaunaFront.Engine.Rendering;
 public sealed class MeshRenderer : Behaviour
 {
     [NotCloned] internal int WorldIndex = -1;
+
+    /// <summary>The merge that may draw this part together with its rigid neighbours.</summary>
+    internal MergedPartsRenderer? MergedInto;
     private Color _colorOverride;
     private bool _hasColorOverride;
 

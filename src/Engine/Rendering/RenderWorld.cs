@@ -15,6 +15,7 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<MeshRenderer> _meshRenderers = new();
+    private readonly List<MergedPartsRenderer> _mergedParts = new();
     private readonly List<ParticleSystem> _particleSystems = new();
     private readonly List<LineRenderer> _lines = new();
     private readonly List<TrailRenderer> _trails = new();
@@ -61,6 +62,8 @@ public sealed class RenderWorld : EngineSystem
 
     public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
 
+    public IReadOnlyList<MergedPartsRenderer> MergedParts => _mergedParts;
+
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
 
     public IReadOnlyList<LineRenderer> Lines => _lines;
@@ -106,6 +109,26 @@ public sealed class RenderWorld : EngineSystem
         last.WorldIndex = i;
         _meshRenderers.RemoveAt(_meshRenderers.Count - 1);
         renderer.WorldIndex = -1;
+    }
+
+    internal void Add(MergedPartsRenderer merged)
+    {
+        if (merged.WorldIndex >= 0)
+            return;
+        merged.WorldIndex = _mergedParts.Count;
+        _mergedParts.Add(merged);
+    }
+
+    internal void Remove(MergedPartsRenderer merged)
+    {
+        var i = merged.WorldIndex;
+        if (i < 0 || i >= _mergedParts.Count || _mergedParts[i] != merged)
+            return;
+        var last = _mergedParts[^1];
+        _mergedParts[i] = last;
+        last.WorldIndex = i;
+        _mergedParts.RemoveAt(_mergedParts.Count - 1);
+        merged.WorldIndex = -1;
     }
 
     public override void Animate()

@@ -144,6 +144,8 @@ public sealed class UnitTemplateFactory
             else
                 Log.Warning($"{entry.Name}: there is no component \"{marker}\"; it is left off.");
         }
+        // Drawing only: parts that ride rigidly together are drawn as one merged mesh per template.
+        RigidPartMerger.Merge(root);
         return root;
     }
 
@@ -245,6 +247,7 @@ public sealed class UnitTemplateFactory
         model.LocalScale = new Vector3(scale);
         var body = SceneObject.Create(AnimalModelBuilder.BodyName, model).Transform;
         _models.BuildParts(recipe, root.Transform, model, body, limp: true);
+        RigidPartMerger.Merge(root);
         return root;
     }
 
