@@ -80,8 +80,10 @@ public sealed class HudWindowTests
 
         game.OnStarButtonClicked(2);
         shot = Shoot(window, "hud-locked-" + size);
-        Assert.True(game.troops[0].button!.GetComponentInChildren<RedImage>()!.SceneObject.ActiveInHierarchy);
-        AssertNear(UiPalette.LockCover, PixelAt(shot, game.troops[0].button!.GetComponent<Image>()!, 0.5f, 0.85f), 0.3f);
+        // The first troop of the page that the campaign unlocks (pack troops are open from the start).
+        var locked = game.troops.First(t => t.button != null && t.lockType == CharLockType.NONE);
+        Assert.True(locked.button!.GetComponentInChildren<RedImage>()!.SceneObject.ActiveInHierarchy);
+        AssertNear(UiPalette.LockCover, PixelAt(shot, locked.button!.GetComponent<Image>()!, 0.5f, 0.85f), 0.3f);
 
         hud.BudgetButton.Button.Press();
         Shoot(window, "hud-budget-offer-" + size);

@@ -6,8 +6,9 @@ namespace FaunaFront.Game.Tests.Data;
 
 /// <summary>
 /// The shipped campaign. Our rule for a fair stage: the enemy army costs between 5 % and 135 % of the stage budget;
-/// the early stages stay well below the budget, the last ten cost at least the whole budget (they need upgraded
-/// units). No enemy outranks what the player can field by then (star 2 from stage 8, star 3 from stage 17).
+/// the early stages stay well below the budget, the last ten cost most of it (two thirds or more) but no more
+/// than the whole budget, so a player with units of level 1 can still win them. No enemy outranks what the player can
+/// field by then (star 2 from stage 8, star 3 from stage 17).
 /// </summary>
 public sealed class LevelsCampaignTests
 {
@@ -63,7 +64,7 @@ public sealed class LevelsCampaignTests
 
         var ratios = Campaign.levels.Select((l, i) => Army(l).Sum(u => u.Cost) / (double)Budget(i)).ToList();
         Assert.All(ratios.Take(8), r => Assert.True(r < 0.6, $"an early stage costs {r:P0} of its budget"));
-        Assert.All(ratios.TakeLast(10), r => Assert.True(r >= 1.0, $"a late stage costs only {r:P0} of its budget"));
+        Assert.All(ratios.TakeLast(10), r => Assert.True(r is >= 0.65 and <= 1.0, $"a late stage costs {r:P0} of its budget"));
         Assert.True(ratios.Take(10).Average() < ratios.Skip(10).Take(10).Average());
         Assert.True(ratios.Skip(10).Take(10).Average() < ratios.TakeLast(10).Average());
 

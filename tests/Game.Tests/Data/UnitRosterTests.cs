@@ -52,6 +52,21 @@ public class UnitRosterTests
     }
 
     [Fact]
+    public void TheShippedPacksAndAdvertTroopsAreFilledWithTroopsOfTheBar()
+    {
+        var troops = UnitRoster.LoadDefault().Entries.Where(e => !e.SummonOnly).ToList();
+
+        foreach (var kind in new[] { CharLockType.PACK_A, CharLockType.PACK_B, CharLockType.ADSONLY })
+            Assert.True(troops.Count(e => e.LockType == kind) >= 2, $"the {kind} panel lists fewer than two troops");
+        var adverts = troops.Where(e => e.LockType == CharLockType.ADSONLY).Select(e => e.NumberOfAds).ToList();
+        Assert.All(adverts, n => Assert.InRange(n, 1, 5));
+        Assert.True(adverts.Distinct().Count() >= 3, "advert troops should ask for different numbers of adverts");
+        Assert.All(troops.Where(e => e.LockType != CharLockType.ADSONLY), e => Assert.Equal(0, e.NumberOfAds));
+        // Most of the bar still opens with the campaign.
+        Assert.True(troops.Count(e => e.LockType == CharLockType.NONE) > troops.Count / 2);
+    }
+
+    [Fact]
     public void EntryValuesAreRead()
     {
         var roster = UnitRoster.Parse(Roster(PigWith("""

@@ -109,6 +109,7 @@ public class ShopTests
     {
         using var rig = new UpgradeScreenRig(() =>
         {
+            ClearPacks();
             MakeKind("Rabbit", CharLockType.ADSONLY, 3);
             MakeKind("Fox", CharLockType.ADSONLY, 1);
             MakeKind("Frog", CharLockType.ADSONLY, 0);
@@ -153,6 +154,7 @@ public class ShopTests
     {
         using var rig = new UpgradeScreenRig(() =>
         {
+            ClearPacks();
             MakeKind("Pig", kind);
             MakeKind("Goat", kind);
         });
@@ -175,7 +177,7 @@ public class ShopTests
     [Fact]
     public void An_empty_pack_says_so_and_its_state_button_is_done()
     {
-        using var rig = new UpgradeScreenRig();
+        using var rig = new UpgradeScreenRig(ClearPacks);
         var pack = Pack("Mystic Pack");
 
         MenuButton("Mystic").Press();

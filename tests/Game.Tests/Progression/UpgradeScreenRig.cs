@@ -98,7 +98,22 @@ internal sealed class UpgradeScreenRig : IDisposable
         Host.StepFrames(3);
     }
 
-    /// <summary>Gives a roster kind another unlock kind once the scene has built the roster (the shipped roster has only kinds unlocked by the campaign); call it before the scene loads.</summary>
+    /// <summary>Makes every roster kind one the campaign unlocks once the scene has built the roster, so the packs start empty; call it before the scene loads and before <see cref="MakeKind"/>.</summary>
+    public static void ClearPacks()
+    {
+        GameLoop.Current.Scenes.SceneLoaded += OnLoaded;
+        void OnLoaded(Scene _)
+        {
+            GameLoop.Current.Scenes.SceneLoaded -= OnLoaded;
+            foreach (var unit in Roster)
+            {
+                unit.LockType = CharLockType.NONE;
+                unit.NumberOfAds = 0;
+            }
+        }
+    }
+
+    /// <summary>Gives a roster kind another unlock kind once the scene has built the roster; call it before the scene loads.</summary>
     public static void MakeKind(string name, CharLockType lockType, int adverts = 0)
     {
         GameLoop.Current.Scenes.SceneLoaded += OnLoaded;
