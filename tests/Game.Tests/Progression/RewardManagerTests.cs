@@ -16,8 +16,11 @@ public class RewardManagerTests
     public void A_timed_chest_draws_its_shards_from_the_roster_and_its_coins_into_the_pending_reward(int id, int shards, int minCoins, int maxCoins)
     {
         using var rig = new ChestRig();
+        GameRandom.Seed(id);
         var coins = new HashSet<int>();
-        for (var round = 0; round < 60; round++)
+        // Enough rounds that both ends of the widest range (twenty values) come up whatever else draws meanwhile: sixty
+        // once missed one end of it.
+        for (var round = 0; round < 240; round++)
         {
             rig.Rewards.onTimerChestClaim(id);
 
