@@ -2,9 +2,7 @@ using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Hosting;
 using FaunaFront.Engine.Rendering;
-using FaunaFront.Game.Battle;
 using FaunaFront.Game.Content;
-using FaunaFront.Game.Data;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Tests.Content;
@@ -15,26 +13,11 @@ public sealed class RangedBattleWindowTests
 {
     private static readonly string[] Army = { "Fox", "Frog", "Manatee", "GatlingBoar", "Cerberus", "LaserCat", "Octopus", "PandaCopter", "Eagle", "Pig" };
 
-    private static string ScreensFolder => Path.Combine(AppContext.BaseDirectory, "screens");
-
     [Fact]
     public void A_battle_of_every_ranged_and_flying_species_shows_shots_beams_and_small_birds()
     {
-        Assert.True(WindowHost.CanOpenWindow(out var reason), "The battle screenshot needs a display. " + reason);
-        RenderSettings.ResetToDefaults();
-        using var prefs = new TestPreferences("fauna-front-ranged-window");
-        using var host = new WindowHost(new WindowOptions { Title = "ranged", Width = 1280, Height = 720, Hidden = true, LimitFrameRate = false });
-        GameRandom.Seed(3);
-        GameLayers.Apply();
-        var arena = BattleArena.Create(new Vector2(30f, 36f));
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 22f, -26f);
-        cameraObject.Transform.LookAt(Vector3.Zero);
-        cameraObject.AddComponent<Camera>().FieldOfView = 50f;
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = MathUtil.Euler(52f, -38f, 0f);
-        RenderSettings.Sun = sun.AddComponent<Light>();
-        var factory = new UnitTemplateFactory(UnitRoster.LoadDefault());
+        using var window = new BattleWindow("ranged", 3, new Vector3(0f, 22f, -26f));
+        var (host, arena, factory) = (window.Host, window.Arena, window.Factory);
         var army = Army.Select(n => factory.Get(n)!).ToList();
         arena.PlaceArmy(army, isEnemy: false, frontLine: 6f);
         arena.PlaceArmy(army, isEnemy: true, frontLine: 6f);
@@ -58,7 +41,7 @@ public sealed class RangedBattleWindowTests
             if (shot == null && beams.Count > 0 && environment.GetComponentsInChildren<Arrow>().Count > 2)
             {
                 shot = host.CaptureFrame();
-                WindowHost.SavePng(shot, Path.Combine(ScreensFolder, "ranged-battle.png"));
+                WindowHost.SavePng(shot, Path.Combine(BattleWindow.ScreensFolder, "ranged-battle.png"));
             }
         }
 
@@ -67,6 +50,6 @@ public sealed class RangedBattleWindowTests
         Assert.True(sawSmallBird, "no small bird was released");
         Assert.True(sawFlyerUp, "no flyer left the ground");
         Assert.NotNull(shot);
-        Assert.True(File.Exists(Path.Combine(ScreensFolder, "ranged-battle.png")));
+        Assert.True(File.Exists(Path.Combine(BattleWindow.ScreensFolder, "ranged-battle.png")));
     }
 }

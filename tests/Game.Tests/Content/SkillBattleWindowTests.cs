@@ -1,10 +1,7 @@
 using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Hosting;
-using FaunaFront.Engine.Rendering;
-using FaunaFront.Game.Battle;
 using FaunaFront.Game.Content;
-using FaunaFront.Game.Data;
 using FaunaFront.Game.Units;
 
 namespace FaunaFront.Game.Tests.Content;
@@ -15,26 +12,11 @@ public sealed class SkillBattleWindowTests
 {
     private static readonly string[] Army = { "Corgi", "Sheep", "Unicorn", "Kitsune", "Turtle", "Fizz", "Crab", "Kitsune", "Turtle", "Corgi" };
 
-    private static string ScreensFolder => Path.Combine(AppContext.BaseDirectory, "screens");
-
     [Fact]
     public void A_battle_of_the_skill_animals_shows_dash_trails_a_taunt_ring_stun_stars_and_a_whale()
     {
-        Assert.True(WindowHost.CanOpenWindow(out var reason), "The battle screenshot needs a display. " + reason);
-        RenderSettings.ResetToDefaults();
-        using var prefs = new TestPreferences("fauna-front-skill-window");
-        using var host = new WindowHost(new WindowOptions { Title = "skills", Width = 1280, Height = 720, Hidden = true, LimitFrameRate = false });
-        GameRandom.Seed(4);
-        GameLayers.Apply();
-        var arena = BattleArena.Create(new Vector2(30f, 36f));
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 16f, -20f);
-        cameraObject.Transform.LookAt(Vector3.Zero);
-        cameraObject.AddComponent<Camera>().FieldOfView = 50f;
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = MathUtil.Euler(52f, -38f, 0f);
-        RenderSettings.Sun = sun.AddComponent<Light>();
-        var factory = new UnitTemplateFactory(UnitRoster.LoadDefault());
+        using var window = new BattleWindow("skill", 4, new Vector3(0f, 16f, -20f));
+        var (host, arena, factory) = (window.Host, window.Arena, window.Factory);
         var army = Army.Select(n => factory.Get(n)!).ToList();
         arena.PlaceArmy(army, isEnemy: false, frontLine: 5f);
         arena.PlaceArmy(army, isEnemy: true, frontLine: 5f);
@@ -53,7 +35,7 @@ public sealed class SkillBattleWindowTests
             var whale = environment.GetComponentsInChildren<parentPrefab>().Count > 0;
             sawStars |= units.Any(u => u.stunIcon.Exists() && u.stunIcon.ActiveInHierarchy);
             if ((trail && !sawTrail) || (whale && !sawWhale) || (ring && !sawRing))
-                WindowHost.SavePng(host.CaptureFrame(), Path.Combine(ScreensFolder, $"skill-battle-{++shots}.png"));
+                WindowHost.SavePng(host.CaptureFrame(), Path.Combine(BattleWindow.ScreensFolder, $"skill-battle-{++shots}.png"));
             sawTrail |= trail;
             sawRing |= ring;
             sawWhale |= whale;
@@ -63,6 +45,6 @@ public sealed class SkillBattleWindowTests
         Assert.True(sawRing, "no turtle showed its taunt ring");
         Assert.True(sawStars, "no stun stars showed");
         Assert.True(sawWhale, "no whale rose");
-        Assert.True(File.Exists(Path.Combine(ScreensFolder, "skill-battle-1.png")));
+        Assert.True(File.Exists(Path.Combine(BattleWindow.ScreensFolder, "skill-battle-1.png")));
     }
 }
