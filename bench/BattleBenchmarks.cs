@@ -26,13 +26,6 @@ namespace FaunaFront.Bench;
 public class BattleBenchmarks
 {
     public const int FramesPerInvocation = 120;
-    private const float Spacing = 3.6f;
-    private const float FrontLine = 8f;
-
-    private static readonly string[] Mix = { "Chicken", "Rabbit", "Pig", "Dog", "Goat", "Bull", "Chicken", "Pig", "Bear", "Rhino", "Elephant", "Dog" };
-    private static readonly string[] Shooters = { "Fox", "Frog", "Manatee", "GatlingBoar", "Fox", "Cerberus", "Frog", "LaserCat" };
-    private static readonly string[] Flyers = { "PandaCopter", "Eagle", "PandaCopter" };
-
     private readonly List<FaunaFront.Game.Units.Arrow> _shots = new();
     private readonly Stopwatch _physics = new();
     private readonly Stopwatch _total = new();
@@ -48,13 +41,6 @@ public class BattleBenchmarks
     [Params("Melee", "Shooters", "Mixed")]
     public string Army { get; set; } = "Melee";
 
-    private string Pick(int i) => Army switch
-    {
-        "Shooters" => Shooters[i % Shooters.Length],
-        "Mixed" => (i % 3) switch { 0 => Mix[i / 3 % Mix.Length], 1 => Shooters[i / 3 % Shooters.Length], _ => Flyers[i / 3 % Flyers.Length] },
-        _ => Mix[i % Mix.Length],
-    };
-
     [GlobalSetup]
     public void SetUp()
     {
@@ -66,24 +52,8 @@ public class BattleBenchmarks
     [IterationSetup]
     public void SetUpBattle()
     {
-        _host = new HeadlessHost();
-        GameRandom.Seed(7);
-        GameLayers.Apply();
-        var perRow = Math.Max(5, (int)MathF.Ceiling(MathF.Sqrt(UnitsPerSide * 2f)));
-        var rows = (UnitsPerSide + perRow - 1) / perRow;
-        var field = new Vector2(perRow * Spacing + 6f, 2f * (FrontLine + rows * Spacing) + 6f);
-        var arena = BattleArena.Create(field);
-        var factory = new UnitTemplateFactory(_roster!);
-        var army = Enumerable.Range(0, UnitsPerSide).Select(i => factory.Get(Pick(i))!).ToList();
-        _environment = arena.Environment;
-        arena.PlaceArmy(army, isEnemy: false, Spacing, FrontLine);
-        arena.PlaceArmy(army, isEnemy: true, Spacing, FrontLine);
-        _host.StepSeconds(1.0);
-        arena.StartBattle();
-        // Let the front lines meet, so the timed frames are fighting frames.
-        _host.StepSeconds(3.0);
-        _host.Loop.AddSystem(new StepTimer(_physics, start: true));
-        _host.Loop.AddSystem(new StepTimer(_physics, start: false));
+        _host = BenchBrawl.Start(_roster!, Army, UnitsPerSide, _physics, out var environment);
+        _environment = environment;
     }
 
     [IterationCleanup]
@@ -137,29 +107,6 @@ public class BattleBenchmarks
                 .WithInvocationCount(1)
                 .WithUnrollFactor(1)
                 .WithToolchain(InProcessEmitToolchain.Instance));
-        }
-    }
-
-    /// <summary>Starts or stops a watch around the physics system, which steps at order 0.</summary>
-    private sealed class StepTimer : EngineSystem
-    {
-        private readonly Stopwatch _watch;
-        private readonly bool _start;
-
-        public StepTimer(Stopwatch watch, bool start)
-        {
-            _watch = watch;
-            _start = start;
-        }
-
-        public override int Order => _start ? -1 : 1;
-
-        public override void PhysicsStep(float fixedDelta)
-        {
-            if (_start)
-                _watch.Start();
-            else
-                _watch.Stop();
         }
     }
 }

@@ -26,12 +26,6 @@ public class MixedBattleBenchmarks
     public const int UnitsPerSide = 100;
     public const int FramesPerInvocation = 120;
     public const double MixedTarget = 1.3;
-    private const float Spacing = 3.6f;
-    private const float FrontLine = 8f;
-
-    private static readonly string[] Melee = { "Chicken", "Rabbit", "Pig", "Dog", "Goat", "Bull", "Chicken", "Pig", "Bear", "Rhino", "Elephant", "Dog" };
-    private static readonly string[] Shooters = { "Fox", "Frog", "Manatee", "GatlingBoar", "Fox", "Cerberus", "Frog", "LaserCat" };
-    private static readonly string[] Flyers = { "PandaCopter", "Eagle", "PandaCopter" };
 
     /// <summary>Median frame milliseconds of each army run so far in this process, for the mixed-to-melee figure.</summary>
     private static readonly Dictionary<string, double> FrameMilliseconds = new();
@@ -54,13 +48,6 @@ public class MixedBattleBenchmarks
     [Params("Melee", "Shooters", "Mixed")]
     public string Army { get; set; } = "Melee";
 
-    private string Pick(int i) => Army switch
-    {
-        "Shooters" => Shooters[i % Shooters.Length],
-        "Mixed" => (i % 3) switch { 0 => Melee[i / 3 % Melee.Length], 1 => Shooters[i / 3 % Shooters.Length], _ => Flyers[i / 3 % Flyers.Length] },
-        _ => Melee[i % Melee.Length],
-    };
-
     [GlobalSetup]
     public void SetUp()
     {
@@ -72,22 +59,8 @@ public class MixedBattleBenchmarks
     [IterationSetup]
     public void SetUpBattle()
     {
-        _host = new HeadlessHost();
-        GameRandom.Seed(7);
-        GameLayers.Apply();
-        var perRow = Math.Max(5, (int)MathF.Ceiling(MathF.Sqrt(UnitsPerSide * 2f)));
-        var rows = (UnitsPerSide + perRow - 1) / perRow;
-        var arena = BattleArena.Create(new Vector2(perRow * Spacing + 6f, 2f * (FrontLine + rows * Spacing) + 6f));
-        var factory = new UnitTemplateFactory(_roster!);
-        var army = Enumerable.Range(0, UnitsPerSide).Select(i => factory.Get(Pick(i))!).ToList();
-        _environment = arena.Environment;
-        arena.PlaceArmy(army, isEnemy: false, Spacing, FrontLine);
-        arena.PlaceArmy(army, isEnemy: true, Spacing, FrontLine);
-        _host.StepSeconds(1.0);
-        arena.StartBattle();
-        _host.StepSeconds(3.0);
-        _host.Loop.AddSystem(new PhysicsWatch(_physics, start: true));
-        _host.Loop.AddSystem(new PhysicsWatch(_physics, start: false));
+        _host = BenchBrawl.Start(_roster!, Army, UnitsPerSide, _physics, out var environment);
+        _environment = environment;
         // Sized ahead so that counting the shots allocates nothing while frames are measured.
         _seen.Clear();
         _seen.EnsureCapacity(1 << 15);
@@ -154,29 +127,6 @@ public class MixedBattleBenchmarks
         {
             if (_seen.Add(shot))
                 _fired++;
-        }
-    }
-
-    /// <summary>Starts (order -1) or stops (order 1) a watch around the physics system's step at order 0.</summary>
-    private sealed class PhysicsWatch : EngineSystem
-    {
-        private readonly Stopwatch _watch;
-        private readonly bool _start;
-
-        public PhysicsWatch(Stopwatch watch, bool start)
-        {
-            _watch = watch;
-            _start = start;
-        }
-
-        public override int Order => _start ? -1 : 1;
-
-        public override void PhysicsStep(float fixedDelta)
-        {
-            if (_start)
-                _watch.Start();
-            else
-                _watch.Stop();
         }
     }
 }
