@@ -225,6 +225,9 @@ public sealed class MenuCanvasBuilder
         then();
     }
 
+    /// <summary>Puts a control built after the menu's pop-ups under them, so that an open pop-up covers it.</summary>
+    public void PutUnderPopups(Transform control) => control.SetSiblingIndex(StageListPopup.Transform.GetSiblingIndex());
+
     private static void ClosePopup(SceneObject popup) => PopupCloser.Close(popup);
 
     private void BuildTitle(Transform root)

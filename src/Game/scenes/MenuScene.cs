@@ -146,6 +146,8 @@ public static class MenuScene
             menu.Wire(ui);
             ingame.Wire(ui);
             var chests = new ChestSlotsBuilder(kit, menu.MenuCanvas.Transform);
+            menu.PutUnderPopups(chests.SlotRow.Transform);
+            menu.PutUnderPopups(chests.Hint.Transform);
             var rewards = new SceneObject("RewardManager").AddComponent<RewardManager>();
             chests.Wire(chestTimer, rewards, new ChestKinds(ChestListLoader.Load()));
             ChestSlotsBuilder.WireRoster(levels, templates);
