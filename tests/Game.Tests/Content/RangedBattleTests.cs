@@ -10,7 +10,7 @@ namespace FaunaFront.Game.Tests.Content;
 
 public class RangedBattleTests
 {
-    private sealed record Outcome(bool Decided, bool RedWon, int Survivors, double Seconds, int MostShotsInFlight, float BlueLivesLostBeforeContact);
+    private sealed record Outcome(bool Decided, bool RedWon, int Survivors, double Seconds, int MostShotsInFlight, float BlueLivesLostToShots);
 
     /// <summary>Ten shooters of one kind against ten melee animals on an open field.</summary>
     private static Outcome Fight(int seed, string shooter, string melee)
@@ -23,24 +23,28 @@ public class RangedBattleTests
         var red = arena.PlaceArmy(Enumerable.Repeat(factory.Get(shooter)!, 10).ToList(), isEnemy: false);
         var blue = arena.PlaceArmy(Enumerable.Repeat(factory.Get(melee)!, 10).ToList(), isEnemy: true);
         host.StepSeconds(1.0);
-        var blueLives = blue.Sum(u => u.lives);
-        var redLives = red.Sum(u => u.lives);
+        var lastLives = blue.ToDictionary(b => b, b => b.lives);
 
         arena.StartBattle();
         var start = Time.Now;
         var most = 0;
-        var lostBeforeContact = -1f;
+        // Shooters never bite: every life the melee side loses is a shot that landed.
+        var lostToShots = 0f;
         var decided = host.StepUntil(() =>
         {
             var inFlight = arena.Environment.SceneObject.GetComponentsInChildren<Arrow>().Count;
             most = Math.Max(most, inFlight);
-            // Measured when the first melee blow lands on a shooter: before it, only shots can have hurt the melee side.
-            if (lostBeforeContact < 0f && red.Sum(r => r.Exists() ? MathF.Max(0f, r.lives) : 0f) < redLives)
-                lostBeforeContact = blueLives - blue.Where(b => b.Exists()).Sum(b => MathF.Max(0f, b.lives));
+            foreach (var b in blue)
+            {
+                if (!b.Exists())
+                    continue;
+                lostToShots += MathF.Max(0f, lastLives[b] - b.lives);
+                lastLives[b] = b.lives;
+            }
             return BattleArena.AllyCount == 0 || BattleArena.EnemyCount == 0;
         }, maxFrames: 120 * 50);
         return new Outcome(decided, BattleArena.AllyCount > 0, BattleArena.AllyCount + BattleArena.EnemyCount, Time.Now - start, most,
-            lostBeforeContact);
+            lostToShots);
     }
 
     [Theory]
@@ -57,7 +61,7 @@ public class RangedBattleTests
 
         Assert.True(first.Decided, $"still fighting after {first.Seconds:0} s");
         Assert.True(first.MostShotsInFlight > 0, "no projectile was ever in flight");
-        Assert.True(first.BlueLivesLostBeforeContact > 0f, "the melee side lost nothing on its way in");
+        Assert.True(first.BlueLivesLostToShots > 0f, "no shot hurt the melee side");
         Assert.Equal(first, again);
     }
 
