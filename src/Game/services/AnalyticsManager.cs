@@ -60,8 +60,12 @@ public sealed class AnalyticsManager : Behaviour
             return Task.CompletedTask;
         }
         var fetch = remoteConfig.FetchAsync(TimeSpan.Zero);
-        return fetch.ContinueWith(FetchComplete, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        LastFetch = fetch.ContinueWith(FetchComplete, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return LastFetch;
     }
+
+    /// <summary>The latest fetch with its completion step: done once the remote values are copied.</summary>
+    public Task LastFetch { get; private set; } = Task.CompletedTask;
 
     public void FetchComplete(Task fetchTask)
     {

@@ -19,6 +19,17 @@ public class PromotionTests
     {
         using var server = new LoopbackServer(Png(8, 6));
         using var rig = new ServicesRig(Quick);
+        // The first frame starts the remote configuration's fetch, which sets the promotion's link and picture when it
+        // answers: let it answer first, or it may overwrite the ones set here halfway through.
+        rig.Host.Step();
+        var fetch = rig.Publisher.analytics!.LastFetch;
+        var clock = Stopwatch.StartNew();
+        while (!fetch.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            rig.Host.Step();
+            Thread.Sleep(2);
+        }
+        Assert.True(fetch.IsCompleted, "the remote configuration never answered");
         Screen.SetSize(1080, 1920);
         var promo = rig.Publisher.promo!;
         promo.SetData(GameLink, server.Url(), 0.15f * Screen.Width, 0.15f * Screen.Width);
