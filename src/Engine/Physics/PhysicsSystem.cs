@@ -126,6 +126,7 @@ public sealed class PhysicsSystem : EngineSystem
             NarrowPhaseFilter = new GroundContactFilter(),
         };
         world.PreSubStep += Contacts.CapturePoints;
+        _rules.World = world;
         return world;
     }
 
