@@ -10,12 +10,12 @@ using Material = Raylib_cs.Material;
 namespace FaunaFront.Bench;
 
 /// <summary>
-/// `bare-draw [--units U] [--frames F] [--no-msaa] [--shots DIR]`: how far our scene drawing is from the plainest Raylib program.
+/// `bare-draw [--units U] [--frames F] [--no-msaa] [--shots DIR] [--meshes]`: how far our scene drawing is from the plainest Raylib program.
 /// The `window-battle` melee is stopped mid-fight; then, in turns, our renderer draws the frozen scene, and a bare
 /// loop draws the same meshes and instances with Raylib's own instanced draw, one Raylib material per material of
 /// ours and a minimal lit shader. Both are timed from the first draw through the end of the frame (the software
 /// renderer finishes its work when the frame is shown). Prints both medians and their ratio; --shots saves one
-/// frame of each as pictures.
+/// frame of each as pictures, --meshes lists the triangles drawn, by mesh.
 /// </summary>
 public static class BareDrawCommand
 {
@@ -153,7 +153,22 @@ public static class BareDrawCommand
         Console.WriteLine($"bare draw, {units} units at {width}x{height}: {instances} instances of {draws.Count} mesh groups, {materials.Count} materials, " +
                           $"{BattleArena.AllyCount + BattleArena.EnemyCount} units alive");
         Console.WriteLine($"  ours {SeededBattle.Ms(oursMedian)} ms, bare Raylib {SeededBattle.Ms(bareMedian)} ms, ratio {oursMedian / bareMedian:0.00}x");
+        if (args.Contains("--meshes"))
+            PrintMeshes(ours.Batcher);
         return 0;
+    }
+
+    /// <summary>Triangles and vertices of the last view, in all and by mesh, the heaviest first.</summary>
+    private static void PrintMeshes(InstanceBatcher batcher)
+    {
+        var rows = batcher.Used.Where(g => g.Count > 0)
+            .GroupBy(g => g.Mesh)
+            .Select(m => (m.Key.Name, Instances: m.Sum(g => g.Count), Triangles: (long)m.Key.TriangleCount * m.Sum(g => g.Count),
+                Vertices: (long)m.Key.VertexCount * m.Sum(g => g.Count), Each: m.Key.TriangleCount))
+            .OrderByDescending(r => r.Triangles).ToList();
+        Console.WriteLine($"  {rows.Sum(r => r.Triangles)} triangles, {rows.Sum(r => r.Vertices)} vertices in {rows.Sum(r => r.Instances)} instances of {rows.Count} meshes");
+        foreach (var r in rows.Take(60))
+            Console.WriteLine($"    {r.Name,-40} {r.Instances,6} x {r.Each,5} triangles = {r.Triangles,8} ({r.Vertices} vertices)");
     }
 
     /// <summary>The frozen frame drawn part by part and merged: the two pictures, and how many pixels differ.</summary>

@@ -36,6 +36,10 @@ public static class WindowBattleCommand
         // Showing the frame is where the software renderer's raster threads finish the frame's pixels.
         var present = new Stopwatch();
         PhaseTimer.BracketRender(host.Loop, present, 998, 1002);
+        var physics = new Stopwatch();
+        PhaseTimer.Bracket(host.Loop, physics, render: false);
+        var physicsSystem = host.Loop.GetOrAddSystem<FaunaFront.Engine.Physics.PhysicsSystem>();
+        var stepsBefore = physicsSystem.StepCount;
         var each = new double[frames];
         var drawEach = new double[frames];
         var presentEach = new double[frames];
@@ -58,6 +62,9 @@ public static class WindowBattleCommand
         var frame = SeededBattle.Median(each);
         Console.WriteLine($"window battle, {units} units at 1280x720: frame {SeededBattle.Ms(frame)} ms ({1000.0 / frame:0.0} fps), " +
                           $"drawing the scene {SeededBattle.Ms(SeededBattle.Median(drawEach))} ms, {instances} instances in {drawCalls} draw calls, {BattleArena.AllyCount + BattleArena.EnemyCount} units alive");
+        var steps = Math.Max(1, physicsSystem.StepCount - stepsBefore);
+        Console.WriteLine($"  physics {SeededBattle.Ms(physics.Elapsed.TotalMilliseconds / frames)} ms a frame on average " +
+                          $"({steps} steps, {SeededBattle.Ms(physics.Elapsed.TotalMilliseconds / steps)} ms a step)");
         Console.WriteLine($"  showing the frame {SeededBattle.Ms(SeededBattle.Median(presentEach))} ms; the rest (logic, physics, interface) " +
                           $"{SeededBattle.Ms(SeededBattle.Median(each.Zip(drawEach, presentEach).Select(t => t.First - t.Second - t.Third).ToArray()))} ms");
         return 0;

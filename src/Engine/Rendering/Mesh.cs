@@ -173,6 +173,10 @@ public sealed class Mesh
             SetCoarser(mesh, () => Sphere(8, 6), MidDetailPixels);
         else if (segments > 6)
             SetCoarser(mesh, () => Sphere(6, 4), LowDetailPixels);
+        else if (segments > 4)
+            SetCoarser(mesh, () => Sphere(4, 3), TinyDetailPixels);
+        else if (rings > 2)
+            SetCoarser(mesh, () => Sphere(4, 2), SpeckPixels);
         return mesh;
     }
 
@@ -182,6 +186,8 @@ public sealed class Mesh
         var mesh = Cached($"cylinder:{segments}", () => MeshPrimitives.Cylinder(Math.Max(3, segments)));
         if (segments > 8)
             SetCoarser(mesh, () => Cylinder(8), MidDetailPixels);
+        else if (segments > 6)
+            SetCoarser(mesh, () => Cylinder(6), LowDetailPixels);
         return mesh;
     }
 
@@ -191,6 +197,8 @@ public sealed class Mesh
         var mesh = Cached($"capsule:{segments}:{rings}", () => MeshPrimitives.Capsule(Math.Max(3, segments), Math.Max(1, rings)));
         if (segments > 8)
             SetCoarser(mesh, () => Capsule(8, 3), MidDetailPixels);
+        else if (segments > 6)
+            SetCoarser(mesh, () => Capsule(6, 2), LowDetailPixels);
         return mesh;
     }
 
@@ -204,7 +212,19 @@ public sealed class Mesh
         var mesh = Cached($"cone:{segments}", () => MeshPrimitives.Cone(Math.Max(3, segments)));
         if (segments > 8)
             SetCoarser(mesh, () => Cone(8), MidDetailPixels);
+        else if (segments > 6)
+            SetCoarser(mesh, () => Cone(6), LowDetailPixels);
         return mesh;
+    }
+
+    /// <summary>
+    /// A flat band on XZ facing up, of diameter 1, its hole <paramref name="innerShare"/> of that across (kept between
+    /// 0 and 0.99, to the nearest hundredth). Shared: do not edit.
+    /// </summary>
+    public static Mesh FlatRing(int segments, float innerShare)
+    {
+        var share = MathF.Round(Math.Clamp(innerShare, 0f, 0.99f), 2);
+        return Cached($"ring:{segments}:{share}", () => MeshPrimitives.FlatRing(Math.Max(3, segments), share));
     }
 
     /// <summary>A 1 x 1 square on XY facing -Z (towards a camera looking along +Z). Shared: do not edit.</summary>
@@ -231,9 +251,13 @@ public sealed class Mesh
 
     internal float CoarserBelowPixels { get; private set; }
 
-    // A ball this big on screen is drawn from 80 triangles instead of 352, below the low mark from 36.
+    // A ball this big on screen is drawn from 80 triangles instead of 352, below the low mark from 36, one of a few
+    // pixels from 16 and a speck (an eye at the far end of the field) from 8; capsules, cylinders and cones take six
+    // sides below the low mark.
     private const float MidDetailPixels = 40f;
-    private const float LowDetailPixels = 12f;
+    private const float LowDetailPixels = 16f;
+    private const float TinyDetailPixels = 6f;
+    private const float SpeckPixels = 2.5f;
 
     private static void SetCoarser(Mesh mesh, Func<Mesh> coarser, float belowPixels)
     {

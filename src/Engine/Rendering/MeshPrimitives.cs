@@ -105,6 +105,22 @@ internal static class MeshPrimitives
         return b.Build("cone");
     }
 
+    /// <summary>A flat band round the origin on XZ, facing up: outer radius 0.5, inner radius 0.5 x <paramref name="innerShare"/>.</summary>
+    public static Mesh FlatRing(int segments, float innerShare)
+    {
+        var b = new Builder();
+        for (var s = 0; s <= segments; s++)
+        {
+            var theta = MathF.Tau * s / segments;
+            var d = new Vector3(MathF.Cos(theta), 0f, MathF.Sin(theta));
+            b.Add(d * 0.5f, Vector3.UnitY, new Vector2((float)s / segments, 0));
+            b.Add(d * 0.5f * innerShare, Vector3.UnitY, new Vector2((float)s / segments, 1));
+        }
+        for (var s = 0; s < segments; s++)
+            b.Quad(s * 2, s * 2 + 1, s * 2 + 3, s * 2 + 2);
+        return b.Build("ring");
+    }
+
     public static Mesh Quad()
     {
         var b = new Builder();

@@ -220,21 +220,17 @@ public sealed class UnitTemplateFactory
 
     private void BuildRing(SceneObject root, string name, string color, float radius)
     {
-        // A ring of short flat bars: a solid disc would hide the animal's feet and shadow.
+        // A thin band round the feet: a solid disc would hide the animal's feet and shadow.
         var material = _palette.GetUnlit(color);
         var ring = SceneObject.Create(name, root.Transform).Transform;
-        ring.LocalPosition = new Vector3(0f, -GroundOffset + 0.03f, 0f);
-        const int segments = 16;
+        ring.LocalPosition = new Vector3(0f, -GroundOffset + 0.045f, 0f);
         var r = radius * 1.25f;
-        var length = MathF.Tau * r / segments * 1.08f;
-        for (var i = 0; i < segments; i++)
-        {
-            var a = 360f * i / segments;
-            var bar = Primitive.Create(PrimitiveType.Cube, "Bar", ring, material).Transform;
-            bar.LocalRotation = MathUtil.Euler(0f, a, 0f);
-            bar.LocalPosition = Vector3.Transform(new Vector3(0f, 0f, r), bar.LocalRotation);
-            bar.LocalScale = new Vector3(length, 0.03f, MathF.Max(0.08f, r * 0.12f));
-        }
+        var width = MathF.Max(0.08f, r * 0.12f);
+        var outer = r + width / 2f;
+        var band = SceneObject.Create("Band", ring);
+        band.AddComponent<MeshRenderer>().Mesh = Mesh.FlatRing(16, (r - width / 2f) / outer);
+        band.GetComponent<MeshRenderer>()!.Material = material;
+        band.Transform.LocalScale = new Vector3(2f * outer, 1f, 2f * outer);
     }
 
     private SceneObject BuildRagdoll(UnitEntry entry, float scale)

@@ -62,6 +62,27 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void A_flat_ring_is_a_band_of_two_triangles_a_side_facing_up_between_its_radii()
+    {
+        var ring = Mesh.FlatRing(16, 0.8f);
+
+        Assert.Same(ring, Mesh.FlatRing(16, 0.8004f));
+        Assert.Equal(32, ring.TriangleCount);
+        Assert.All(ring.Vertices, v =>
+        {
+            Assert.Equal(0f, v.Y);
+            Assert.True(MathF.Abs(new Vector2(v.X, v.Z).Length() - 0.5f) < 1e-5f || MathF.Abs(new Vector2(v.X, v.Z).Length() - 0.4f) < 1e-5f);
+        });
+        var t = ring.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            var v = ring.Vertices;
+            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            Assert.True(Vector3.Dot(face, ring.Normals[t[i]]) > 0f && ring.Normals[t[i]] == Vector3.UnitY, $"triangle {i / 3}");
+        }
+    }
+
+    [Fact]
     public void Closed_primitives_enclose_their_volume()
     {
         // The divergence theorem: with outward faces the signed volume is positive and close to the shape's.

@@ -158,7 +158,15 @@ public sealed class RigidPartMergerTests
         var finest = parts.MeshAt(0, 0).TriangleCount;
         var plainest = parts.MeshAt(parts.LevelFor(0.001f), 0).TriangleCount;
         Assert.Equal(Mesh.Sphere().TriangleCount + Mesh.Cylinder().TriangleCount, finest);
-        Assert.Equal(Mesh.Sphere(6, 4).TriangleCount + Mesh.Cylinder(8).TriangleCount, plainest);
+        Assert.Equal(Plainest(Mesh.Sphere()).TriangleCount + Plainest(Mesh.Cylinder()).TriangleCount, plainest);
+        Assert.True(plainest < finest / 4, $"{plainest} of {finest}");
+    }
+
+    private static Mesh Plainest(Mesh mesh)
+    {
+        while (mesh.Coarser != null)
+            mesh = mesh.Coarser;
+        return mesh;
     }
 
     [Fact]
