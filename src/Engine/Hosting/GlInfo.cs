@@ -78,6 +78,22 @@ internal static class GlInfo
         ((delegate* unmanaged<uint, uint, void>)bind)(GlTexture2D, 0);
     }
 
+    private const uint GlRgba = 0x1908;
+    private const int GlRgba8 = 0x8058;
+    private const uint GlUnsignedByte = 0x1401;
+
+    /// <summary>Uploads one mipmap level of an RGBA texture (stored as 8 bits a channel, as Raylib stores the first).</summary>
+    public static unsafe void UploadLevel(uint textureId, int level, int width, int height, byte* pixels)
+    {
+        var bind = Export("glBindTexture");
+        var image = Export("glTexImage2D");
+        if (bind == 0 || image == 0)
+            return;
+        ((delegate* unmanaged<uint, uint, void>)bind)(GlTexture2D, textureId);
+        ((delegate* unmanaged<uint, int, int, int, int, int, uint, uint, byte*, void>)image)(GlTexture2D, level, GlRgba8, width, height, 0, GlRgba, GlUnsignedByte, pixels);
+        ((delegate* unmanaged<uint, uint, void>)bind)(GlTexture2D, 0);
+    }
+
     private static nint Export(string function)
     {
         var names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }

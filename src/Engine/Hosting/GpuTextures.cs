@@ -35,10 +35,10 @@ internal static class GpuTextures
             }
             texture.GpuRevision = texture.Revision;
             if (gpu.Mipmapped)
-                BuildMipmaps(gpu);
+                BuildMipmaps(gpu, texture);
         }
         if (scene && (!gpu.Mipmapped || gpu.QualityRevision != QualitySettings.Revision))
-            ApplySceneQuality(gpu);
+            ApplySceneQuality(gpu, texture);
         return new Texture2D { Id = gpu.Id, Width = gpu.Width, Height = gpu.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -52,12 +52,12 @@ internal static class GpuTextures
         _ => 1f,
     };
 
-    private static void ApplySceneQuality(GpuTexture gpu)
+    private static void ApplySceneQuality(GpuTexture gpu, Texture texture)
     {
         if (!gpu.Mipmapped)
         {
             gpu.Mipmapped = true;
-            BuildMipmaps(gpu);
+            BuildMipmaps(gpu, texture);
         }
         gpu.QualityRevision = QualitySettings.Revision;
         Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
@@ -65,10 +65,42 @@ internal static class GpuTextures
         GlInfo.SetTextureBaseLevel(gpu.Id, Math.Min(QualitySettings.GlobalTextureMipmapLimit, MipLevels(gpu) - 1));
     }
 
-    private static unsafe void BuildMipmaps(GpuTexture gpu)
+    /// <summary>
+    /// Fills the smaller levels here, each the average of four pixels of the one above. The driver's own mipmap step
+    /// draws into the texture, and the software renderer then finishes every frame's pending drawing each time the
+    /// texture is used (a field of hit sparks cost a whole extra pass over the frame).
+    /// </summary>
+    private static unsafe void BuildMipmaps(GpuTexture gpu, Texture texture)
     {
-        var levels = 1;
-        Rlgl.GenTextureMipmaps(gpu.Id, gpu.Width, gpu.Height, PixelFormat.UncompressedR8G8B8A8, &levels);
+        var w = texture.Width;
+        var h = texture.Height;
+        var level = ToBytes(texture);
+        for (var l = 1; w > 1 || h > 1; l++)
+        {
+            var nw = Math.Max(1, w / 2);
+            var nh = Math.Max(1, h / 2);
+            var next = new byte[nw * nh * 4];
+            for (var y = 0; y < nh; y++)
+            {
+                var y0 = Math.Min(h - 1, 2 * y) * w;
+                var y1 = Math.Min(h - 1, 2 * y + 1) * w;
+                for (var x = 0; x < nw; x++)
+                {
+                    var x0 = Math.Min(w - 1, 2 * x);
+                    var x1 = Math.Min(w - 1, 2 * x + 1);
+                    for (var c = 0; c < 4; c++)
+                    {
+                        var sum = level[(y0 + x0) * 4 + c] + level[(y0 + x1) * 4 + c] + level[(y1 + x0) * 4 + c] + level[(y1 + x1) * 4 + c];
+                        next[(y * nw + x) * 4 + c] = (byte)((sum + 2) / 4);
+                    }
+                }
+            }
+            fixed (byte* p = next)
+                GlInfo.UploadLevel(gpu.Id, l, nw, nh, p);
+            level = next;
+            w = nw;
+            h = nh;
+        }
     }
 
     private static int MipLevels(GpuTexture gpu) => 1 + (int)MathF.Floor(MathF.Log2(Math.Max(1, Math.Max(gpu.Width, gpu.Height))));

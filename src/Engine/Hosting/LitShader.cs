@@ -69,7 +69,8 @@ internal sealed class LitShader : IDisposable
                 float diffuse = max(dot(n, -lightDirection), 0.0);
                 vec3 ambient = ambientColor * mix(0.65, 1.05, 0.5 + 0.5 * n.y);
                 vec3 toEye = normalize(cameraPosition - fragPosition);
-                float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0);
+                float edge = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+                float rim = edge * edge * edge;
                 color = base.rgb * (ambient + lightColor * diffuse)
                     + rim * 0.22 * (0.35 + base.rgb) * (ambientColor + lightColor) * 0.5;
             }

@@ -95,29 +95,20 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         var pixelsPerUnit = projection.M22 * height * 0.5f;
         _batcher.Begin(_frame);
         var viewStamp = ++_viewStamp;
-        if (effects != null && DrawsMergedParts)
-            AddMergedParts(effects.MergedParts, viewStamp, cullingMask, in frustum, in viewProjection, pixelsPerUnit);
-        for (var i = 0; i < renderers.Count; i++)
+        if (effects != null && DrawsMergedParts && ReferenceEquals(renderers, effects.MeshRenderers))
         {
-            var r = renderers[i];
-            if (r.MergedInto is { } merged && merged.DrawnInView == viewStamp)
-                continue;
-            var mesh = r.Mesh;
-            if (mesh == null || mesh.TriangleCount == 0 || !Layers.Contains(cullingMask, r.SceneObject.Layer))
-                continue;
-            var world = r.Transform.LocalToWorldMatrix;
-            var b = mesh.Bounds;
-            var centre = Vector3.Transform(b.Center, world);
-            var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-                MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-            if (!frustum.IntersectsSphere(centre, b.Extents.Length() * scale))
-                continue;
-            var color = r.Color;
-            if (color.A <= 0.001f)
-                continue;
-            if (mesh.Coarser != null)
-                mesh = DetailFor(mesh, b.Extents.Length() * scale, in centre, in viewProjection, pixelsPerUnit);
-            _batcher.Add(mesh, r.Material ?? Material.Default, in world, color);
+            // Merged parts are left to their merges, which hand them back one by one when they no longer match.
+            AddMergedParts(effects.MergedParts, viewStamp, cullingMask, in frustum, in viewProjection, pixelsPerUnit, handBack: true);
+            var loose = effects.LooseRenderers;
+            for (var i = 0; i < loose.Count; i++)
+                AddRenderer(loose[i], viewStamp, cullingMask, in frustum, in viewProjection, pixelsPerUnit);
+        }
+        else
+        {
+            if (effects != null && DrawsMergedParts)
+                AddMergedParts(effects.MergedParts, viewStamp, cullingMask, in frustum, in viewProjection, pixelsPerUnit, handBack: false);
+            for (var i = 0; i < renderers.Count; i++)
+                AddRenderer(renderers[i], viewStamp, cullingMask, in frustum, in viewProjection, pixelsPerUnit);
         }
         var instances = _batcher.Pack();
 
@@ -149,15 +140,50 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
     }
 
-    /// <summary>Queues the merges whose parts still match them; their parts' own renderers then skip this view.</summary>
+    private void AddRenderer(MeshRenderer r, int viewStamp, int cullingMask, in Frustum frustum, in Matrix4x4 viewProjection, float pixelsPerUnit)
+    {
+        if (r.MergedInto is { } merged && merged.DrawnInView == viewStamp)
+            return;
+        var mesh = r.Mesh;
+        if (mesh == null || mesh.TriangleCount == 0 || !Layers.Contains(cullingMask, r.SceneObject.Layer))
+            return;
+        var world = r.Transform.LocalToWorldMatrix;
+        var b = mesh.Bounds;
+        var centre = Vector3.Transform(b.Center, world);
+        var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        if (!frustum.IntersectsSphere(centre, b.Extents.Length() * scale))
+            return;
+        var color = r.Color;
+        if (color.A <= 0.001f)
+            return;
+        if (mesh.Coarser != null)
+            mesh = DetailFor(mesh, b.Extents.Length() * scale, in centre, in viewProjection, pixelsPerUnit);
+        _batcher.Add(mesh, r.Material ?? Material.Default, in world, color);
+    }
+
+    /// <summary>
+    /// Queues the merges whose parts still match them; their parts' own renderers then skip this view. A merge that
+    /// no longer matches, or is not in this view's layers, hands its enabled parts to be drawn one by one when
+    /// <paramref name="handBack"/> is set: the view then walks only the loose renderers, which do not include them.
+    /// </summary>
     private void AddMergedParts(IReadOnlyList<MergedPartsRenderer> all, int viewStamp, int cullingMask, in Frustum frustum,
-        in Matrix4x4 viewProjection, float pixelsPerUnit)
+        in Matrix4x4 viewProjection, float pixelsPerUnit, bool handBack)
     {
         for (var i = 0; i < all.Count; i++)
         {
             var merged = all[i];
             if (!Layers.Contains(cullingMask, merged.SceneObject.Layer) || !merged.Matches())
+            {
+                if (!handBack)
+                    continue;
+                foreach (var part in merged.Sources)
+                {
+                    if (part.WorldIndex >= 0 && part.LooseIndex < 0)
+                        AddRenderer(part, viewStamp, cullingMask, in frustum, in viewProjection, pixelsPerUnit);
+                }
                 continue;
+            }
             // Drawn or culled, the view is now the merge's: culled parts need no drawing one by one either.
             merged.DrawnInView = viewStamp;
             var parts = merged.Parts!;

@@ -13,6 +13,9 @@ public sealed class MeshRenderer : Behaviour
 {
     [NotCloned] internal int WorldIndex = -1;
 
+    /// <summary>Where this sits in the world's list of renderers no enabled merge covers, or -1.</summary>
+    [NotCloned] internal int LooseIndex = -1;
+
     /// <summary>The merge that may draw this part together with its rigid neighbours.</summary>
     internal MergedPartsRenderer? MergedInto;
     private Color _colorOverride;
@@ -65,5 +68,6 @@ public sealed class MeshRenderer : Behaviour
     {
         base.OnCloned(original);
         WorldIndex = -1;
+        LooseIndex = -1;
     }
 }

@@ -15,6 +15,7 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<MeshRenderer> _meshRenderers = new();
+    private readonly List<MeshRenderer> _looseRenderers = new();
     private readonly List<MergedPartsRenderer> _mergedParts = new();
     private readonly List<ParticleSystem> _particleSystems = new();
     private readonly List<LineRenderer> _lines = new();
@@ -62,6 +63,12 @@ public sealed class RenderWorld : EngineSystem
 
     public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
 
+    /// <summary>
+    /// The mesh renderers no enabled merge covers: a view walks these and the merges, and only a merge that no longer
+    /// matches its parts hands them over one by one, so the thousands of merged parts are not visited every frame.
+    /// </summary>
+    public IReadOnlyList<MeshRenderer> LooseRenderers => _looseRenderers;
+
     public IReadOnlyList<MergedPartsRenderer> MergedParts => _mergedParts;
 
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
@@ -96,6 +103,8 @@ public sealed class RenderWorld : EngineSystem
             return;
         renderer.WorldIndex = _meshRenderers.Count;
         _meshRenderers.Add(renderer);
+        if (renderer.MergedInto is not { WorldIndex: >= 0 })
+            AddLoose(renderer);
     }
 
     internal void Remove(MeshRenderer renderer)
@@ -104,11 +113,9 @@ public sealed class RenderWorld : EngineSystem
         if (i < 0 || i >= _meshRenderers.Count || _meshRenderers[i] != renderer)
             return;
         // Draw order within a mesh group does not matter, so the last one takes the hole.
-        var last = _meshRenderers[^1];
-        _meshRenderers[i] = last;
-        last.WorldIndex = i;
-        _meshRenderers.RemoveAt(_meshRenderers.Count - 1);
+        SwapRemove(_meshRenderers, i, static (r, index) => r.WorldIndex = index);
         renderer.WorldIndex = -1;
+        RemoveLoose(renderer);
     }
 
     internal void Add(MergedPartsRenderer merged)
@@ -117,6 +124,7 @@ public sealed class RenderWorld : EngineSystem
             return;
         merged.WorldIndex = _mergedParts.Count;
         _mergedParts.Add(merged);
+        SourcesChanged(merged);
     }
 
     internal void Remove(MergedPartsRenderer merged)
@@ -124,11 +132,49 @@ public sealed class RenderWorld : EngineSystem
         var i = merged.WorldIndex;
         if (i < 0 || i >= _mergedParts.Count || _mergedParts[i] != merged)
             return;
-        var last = _mergedParts[^1];
-        _mergedParts[i] = last;
-        last.WorldIndex = i;
-        _mergedParts.RemoveAt(_mergedParts.Count - 1);
+        SwapRemove(_mergedParts, i, static (m, index) => m.WorldIndex = index);
         merged.WorldIndex = -1;
+        SourcesChanged(merged);
+    }
+
+    /// <summary>A merge came, went or got its parts: its enabled parts leave the loose list while it is enabled, and return to it otherwise.</summary>
+    internal void SourcesChanged(MergedPartsRenderer merged)
+    {
+        foreach (var s in merged.Sources)
+        {
+            if (s.WorldIndex < 0 || !ReferenceEquals(s.MergedInto, merged))
+                continue;
+            if (merged.WorldIndex >= 0)
+                RemoveLoose(s);
+            else
+                AddLoose(s);
+        }
+    }
+
+    private void AddLoose(MeshRenderer renderer)
+    {
+        if (renderer.LooseIndex >= 0)
+            return;
+        renderer.LooseIndex = _looseRenderers.Count;
+        _looseRenderers.Add(renderer);
+    }
+
+    private void RemoveLoose(MeshRenderer renderer)
+    {
+        var i = renderer.LooseIndex;
+        if (i < 0 || i >= _looseRenderers.Count || _looseRenderers[i] != renderer)
+            return;
+        SwapRemove(_looseRenderers, i, static (r, index) => r.LooseIndex = index);
+        renderer.LooseIndex = -1;
+    }
+
+    /// <summary>Removes the item at <paramref name="i"/> by moving the last one into its place (and telling it its new place).</summary>
+    private static void SwapRemove<T>(List<T> list, int i, Action<T, int> moved)
+    {
+        var last = list[^1];
+        list[i] = last;
+        moved(last, i);
+        list.RemoveAt(list.Count - 1);
     }
 
     public override void Animate()

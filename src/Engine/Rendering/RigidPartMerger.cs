@@ -129,5 +129,6 @@ public static class RigidPartMerger
         merged.ChainParents = chain.Select(t => t.Parent).ToArray();
         foreach (var s in sources)
             s.MergedInto = merged;
+        RenderWorld.Existing?.SourcesChanged(merged);
     }
 }

@@ -191,4 +191,43 @@ public sealed class RigidPartMergerTests
         Assert.True(glowMerge.Matches());
         Assert.Contains(glowMerge, RenderWorld.Existing!.MergedParts);
     }
+
+    [Fact]
+    public void Merged_parts_leave_the_loose_list_while_their_merge_is_enabled_and_come_back_when_it_goes()
+    {
+        using var host = new HeadlessHost();
+        var template = BuildModel();
+        RigidPartMerger.Merge(template);
+        var unit = EngineObject.Instantiate(template);
+        var world = RenderWorld.Existing!;
+        var head = unit.Transform.Find("body/Head")!.SceneObject;
+        var merge = head.GetComponent<MergedPartsRenderer>()!;
+        var parts = merge.Sources;
+        bool Loose(MeshRenderer r) => world.LooseRenderers.Contains(r);
+
+        // Every renderer of the copy is in the world; only those no merge covers are walked one by one.
+        Assert.All(unit.GetComponentsInChildren<MeshRenderer>(), r => Assert.Contains(r, world.MeshRenderers));
+        Assert.All(parts, r => Assert.False(Loose(r)));
+
+        merge.Enabled = false;
+        Assert.All(parts, r => Assert.True(Loose(r)));
+        merge.Enabled = true;
+        Assert.All(parts, r => Assert.False(Loose(r)));
+
+        // A part switched off leaves both lists; switched on again it is covered by its merge once more.
+        parts[0].SceneObject.SetActive(false);
+        Assert.DoesNotContain(parts[0], world.MeshRenderers);
+        Assert.False(Loose(parts[0]));
+        parts[0].SceneObject.SetActive(true);
+        Assert.False(Loose(parts[0]));
+
+        // Gone with its object, the merge hands its parts back; gone too, they leave no trace.
+        EngineObject.Destroy(merge);
+        host.Step();
+        Assert.All(parts, r => Assert.True(Loose(r)));
+        EngineObject.Destroy(unit);
+        host.Step();
+        Assert.Empty(world.LooseRenderers);
+        Assert.Empty(world.MeshRenderers);
+    }
 }
