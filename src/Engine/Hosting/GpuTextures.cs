@@ -21,13 +21,16 @@ internal static class GpuTextures
     public static Texture2D Get(Texture texture, bool scene = false)
     {
         var gpu = texture.GpuHandle as GpuTexture;
+        // Level 0 as bytes, made at most once a call: the upload and the smaller levels both start from it.
+        byte[]? bytes = null;
         if (gpu == null || gpu.Generation != GpuContext.Generation || gpu.Id == 0)
         {
-            gpu = Upload(texture);
+            bytes = ToBytes(texture);
+            gpu = Upload(texture, bytes);
         }
         else if (texture.GpuRevision != texture.Revision)
         {
-            var bytes = ToBytes(texture);
+            bytes = ToBytes(texture);
             unsafe
             {
                 fixed (byte* p = bytes)
@@ -35,10 +38,10 @@ internal static class GpuTextures
             }
             texture.GpuRevision = texture.Revision;
             if (gpu.Mipmapped)
-                BuildMipmaps(gpu, texture);
+                BuildMipmaps(gpu, texture.Width, texture.Height, bytes);
         }
         if (scene && (!gpu.Mipmapped || gpu.QualityRevision != QualitySettings.Revision))
-            ApplySceneQuality(gpu, texture);
+            ApplySceneQuality(gpu, texture, bytes);
         return new Texture2D { Id = gpu.Id, Width = gpu.Width, Height = gpu.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -52,12 +55,12 @@ internal static class GpuTextures
         _ => 1f,
     };
 
-    private static void ApplySceneQuality(GpuTexture gpu, Texture texture)
+    private static void ApplySceneQuality(GpuTexture gpu, Texture texture, byte[]? bytes)
     {
         if (!gpu.Mipmapped)
         {
             gpu.Mipmapped = true;
-            BuildMipmaps(gpu, texture);
+            BuildMipmaps(gpu, texture.Width, texture.Height, bytes ?? ToBytes(texture));
         }
         gpu.QualityRevision = QualitySettings.Revision;
         Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
@@ -70,11 +73,11 @@ internal static class GpuTextures
     /// draws into the texture, and the software renderer then finishes every frame's pending drawing each time the
     /// texture is used (a field of hit sparks cost a whole extra pass over the frame).
     /// </summary>
-    private static unsafe void BuildMipmaps(GpuTexture gpu, Texture texture)
+    private static unsafe void BuildMipmaps(GpuTexture gpu, int width, int height, byte[] levelZero)
     {
-        var w = texture.Width;
-        var h = texture.Height;
-        var level = ToBytes(texture);
+        var w = width;
+        var h = height;
+        var level = levelZero;
         for (var l = 1; w > 1 || h > 1; l++)
         {
             var nw = Math.Max(1, w / 2);
@@ -132,9 +135,8 @@ internal static class GpuTextures
         Live.Clear();
     }
 
-    private static GpuTexture Upload(Texture texture)
+    private static GpuTexture Upload(Texture texture, byte[] bytes)
     {
-        var bytes = ToBytes(texture);
         uint id;
         unsafe
         {

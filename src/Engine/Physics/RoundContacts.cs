@@ -302,9 +302,9 @@ internal static class RoundContacts
             }
         }
         var middle = 0.5f * (l0 + l1);
-        var lo = MathF.Min(Get(l0, k), Get(l1, k));
-        var hi = MathF.Max(Get(l0, k), Get(l1, k));
-        var hk = Get(h, k);
+        var lo = MathF.Min(l0[k], l1[k]);
+        var hi = MathF.Max(l0[k], l1[k]);
+        var hk = h[k];
         float segmentK, boxK;
         if (hi < -hk)
         {
@@ -417,16 +417,9 @@ internal static class RoundContacts
         onBox = onSegment + best * outward;
     }
 
-    private static float Get(Vector3 v, int k) => k == 0 ? v.X : k == 1 ? v.Y : v.Z;
-
     private static Vector3 With(Vector3 v, int k, float value)
     {
-        if (k == 0)
-            v.X = value;
-        else if (k == 1)
-            v.Y = value;
-        else
-            v.Z = value;
+        v[k] = value;
         return v;
     }
 }

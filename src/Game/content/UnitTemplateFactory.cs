@@ -227,9 +227,9 @@ public sealed class UnitTemplateFactory
         var r = radius * 1.25f;
         var width = MathF.Max(0.08f, r * 0.12f);
         var outer = r + width / 2f;
-        var band = SceneObject.Create("Band", ring);
-        band.AddComponent<MeshRenderer>().Mesh = Mesh.FlatRing(16, (r - width / 2f) / outer);
-        band.GetComponent<MeshRenderer>()!.Material = material;
+        var band = SceneObject.Create("Band", ring).AddComponent<MeshRenderer>();
+        band.Mesh = Mesh.FlatRing(16, (r - width / 2f) / outer);
+        band.Material = material;
         band.Transform.LocalScale = new Vector3(2f * outer, 1f, 2f * outer);
     }
 
