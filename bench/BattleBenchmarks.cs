@@ -1,10 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Engines;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Hosting;
 using FaunaFront.Engine.Storage;
@@ -21,7 +17,7 @@ namespace FaunaFront.Bench;
 /// projectiles were in the air at once at most. The armies are all melee, all shooters, or a third each of melee
 /// animals, shooters and flyers.
 /// </summary>
-[Config(typeof(ShortBattleJob))]
+[Config(typeof(FreshSceneJob))]
 [MemoryDiagnoser]
 public class BattleBenchmarks
 {
@@ -89,24 +85,5 @@ public class BattleBenchmarks
             }
         }
         _total.Stop();
-    }
-
-    /// <summary>
-    /// A few fresh battles, each timed once. In process: the generated-project toolchain cannot find this project,
-    /// whose file name (Bench.csproj) differs from its assembly name.
-    /// </summary>
-    private sealed class ShortBattleJob : ManualConfig
-    {
-        public ShortBattleJob()
-        {
-            AddJob(Job.Default
-                .WithStrategy(RunStrategy.Monitoring)
-                .WithLaunchCount(1)
-                .WithWarmupCount(1)
-                .WithIterationCount(5)
-                .WithInvocationCount(1)
-                .WithUnrollFactor(1)
-                .WithToolchain(InProcessEmitToolchain.Instance));
-        }
     }
 }

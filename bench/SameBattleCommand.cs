@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace FaunaFront.Bench;
@@ -26,28 +25,16 @@ public static class SameBattleCommand
             return 0;
         }
         var processes = CommandOptions.Int(args, "--processes", 3);
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
-        var children = new List<(Process Process, Task<string> Output)>();
-        for (var i = 0; i < processes; i++)
-        {
-            var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-            if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-                info.ArgumentList.Add(typeof(SameBattleCommand).Assembly.Location);
-            foreach (var a in new[] { "same-battle", "--here", "--per-side", perSide.ToString(CultureInfo.InvariantCulture),
-                         "--seed", seed.ToString(CultureInfo.InvariantCulture), "--seconds", seconds.ToString(CultureInfo.InvariantCulture) })
-                info.ArgumentList.Add(a);
-            if (threads)
-                info.ArgumentList.Add("--threads");
-            if (mixed)
-                info.ArgumentList.Add("--mixed");
-            var p = Process.Start(info)!;
-            children.Add((p, p.StandardOutput.ReadToEndAsync()));
-        }
+        var arguments = new List<string> { "same-battle", "--here", "--per-side", perSide.ToString(CultureInfo.InvariantCulture),
+            "--seed", seed.ToString(CultureInfo.InvariantCulture), "--seconds", seconds.ToString(CultureInfo.InvariantCulture) };
+        if (threads)
+            arguments.Add("--threads");
+        if (mixed)
+            arguments.Add("--mixed");
         var outcomes = new List<string>();
-        foreach (var (p, output) in children)
+        foreach (var output in ChildRuns.Run(Enumerable.Repeat<IReadOnlyList<string>>(arguments, processes)))
         {
-            p.WaitForExit();
-            var line = output.Result.Split('\n').FirstOrDefault(l => l.StartsWith("outcome ", StringComparison.Ordinal))?.Trim() ?? "no outcome";
+            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("outcome ", StringComparison.Ordinal))?.Trim() ?? "no outcome";
             outcomes.Add(line);
             Console.WriteLine(line);
         }

@@ -35,7 +35,7 @@ public static class StartupCommand
             Console.WriteLine(FormattableString.Invariant($"run {i + 1}: first frame after {seconds.Value:0.000} s"));
         }
         times.Sort();
-        var median = times.Count % 2 == 1 ? times[times.Count / 2] : (times[times.Count / 2 - 1] + times[times.Count / 2]) / 2;
+        var median = SeededBattle.Median(times);
         Console.WriteLine(FormattableString.Invariant(
             $"first frame: median {median:0.000} s, fastest {times[0]:0.000} s, slowest {times[^1]:0.000} s over {times.Count} starts (target {TargetSeconds:0.0} s)"));
         return median <= TargetSeconds ? 0 : 1;
