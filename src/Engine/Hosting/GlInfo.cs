@@ -94,7 +94,17 @@ internal static class GlInfo
         ((delegate* unmanaged<uint, uint, void>)bind)(GlTexture2D, 0);
     }
 
+    private static readonly Dictionary<string, nint> Exports = new();
+
+    /// <summary>A GL entry point, looked up once (0 when the library has none).</summary>
     private static nint Export(string function)
+    {
+        if (Exports.TryGetValue(function, out var known))
+            return known;
+        return Exports[function] = Find(function);
+    }
+
+    private static nint Find(string function)
     {
         var names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
             : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }

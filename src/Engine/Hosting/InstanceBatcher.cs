@@ -40,7 +40,7 @@ internal sealed class InstanceBatcher
     public void Add(Mesh mesh, Material material, in Matrix4x4 world, Color color)
     {
         var transparent = color.A < 0.999f;
-        var mirrored = Determinant3(in world) < 0f;
+        var mirrored = world.GetDeterminant() < 0f;
         var key = new GroupKey(mesh, material, transparent, mirrored);
         if (!_groups.TryGetValue(key, out var g))
         {
@@ -87,9 +87,6 @@ internal sealed class InstanceBatcher
             _groups.Remove(key);
         _stale.Clear();
     }
-
-    private static float Determinant3(in Matrix4x4 m)
-        => m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
 
     private readonly record struct GroupKey(Mesh Mesh, Material Material, bool Transparent, bool Mirrored);
 

@@ -68,11 +68,17 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>The plainest stand-in of the mesh that is still detailed enough for its size on screen.</summary>
     private static Rendering.Mesh DetailFor(Rendering.Mesh mesh, float radius, in Vector3 centre, in Matrix4x4 viewProjection, float pixelsPerUnit)
     {
-        var w = centre.X * viewProjection.M14 + centre.Y * viewProjection.M24 + centre.Z * viewProjection.M34 + viewProjection.M44;
-        var pixels = radius * pixelsPerUnit / MathF.Max(w, 1e-4f);
+        var pixels = radius * PixelsPerUnitAt(in centre, in viewProjection, pixelsPerUnit);
         while (mesh.Coarser != null && pixels < mesh.CoarserBelowPixels)
             mesh = mesh.Coarser;
         return mesh;
+    }
+
+    /// <summary>Pixels a unit of length covers at <paramref name="centre"/>: the view's pixels per unit over the clip depth there.</summary>
+    private static float PixelsPerUnitAt(in Vector3 centre, in Matrix4x4 viewProjection, float pixelsPerUnit)
+    {
+        var w = centre.X * viewProjection.M14 + centre.Y * viewProjection.M24 + centre.Z * viewProjection.M34 + viewProjection.M44;
+        return pixelsPerUnit / MathF.Max(w, 1e-4f);
     }
 
     /// <summary>
@@ -150,8 +156,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         var world = r.Transform.LocalToWorldMatrix;
         var b = mesh.Bounds;
         var centre = Vector3.Transform(b.Center, world);
-        var scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        var scale = MergedParts.MaxAxisScale(in world);
         if (!frustum.IntersectsSphere(centre, b.Extents.Length() * scale))
             return;
         var color = r.Color;
@@ -192,8 +197,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
             var scale = MergedParts.MaxAxisScale(in world);
             if (!frustum.IntersectsSphere(centre, parts.Radius * scale))
                 continue;
-            var w = centre.X * viewProjection.M14 + centre.Y * viewProjection.M24 + centre.Z * viewProjection.M34 + viewProjection.M44;
-            var level = parts.LevelFor(scale * pixelsPerUnit / MathF.Max(w, 1e-4f));
+            var level = parts.LevelFor(scale * PixelsPerUnitAt(in centre, in viewProjection, pixelsPerUnit));
             for (var k = 0; k < parts.Kinds.Length; k++)
                 _batcher.Add(parts.MeshAt(level, k), parts.Kinds[k], in world, Color.White);
         }

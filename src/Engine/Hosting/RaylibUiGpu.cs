@@ -18,11 +18,7 @@ internal sealed unsafe class RaylibUiGpu : IUiGpu
 
     public int Generation => GpuWindow.Generation;
 
-    public int CheckGeneration()
-    {
-        GpuWindow.Check();
-        return GpuWindow.Generation;
-    }
+    public void CheckGeneration() => GpuWindow.Check();
 
     public uint WhiteTexture => Rlgl.GetTextureIdDefault();
 

@@ -174,7 +174,6 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void ArbiterEnded(Jitter2.Dynamics.Arbiter arbiter) => Contacts.ArbiterEnded(arbiter);
 
-    internal void DispatchEvents() => Dispatcher.Dispatch();
 
     // ---- Queries --------------------------------------------------------------------------------------------------
 

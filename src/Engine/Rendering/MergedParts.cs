@@ -103,8 +103,6 @@ internal sealed class MergedParts
 
     public float Radius { get; }
 
-    public int LevelCount => _levels.Length;
-
     /// <summary>The level of detail to draw at <paramref name="pixelsPerUnit"/> pixels per pivot-space unit.</summary>
     public int LevelFor(float pixelsPerUnit)
     {
@@ -198,7 +196,7 @@ internal sealed class MergedParts
             colors.Add(new Color(c.R * color.R, c.G * color.G, c.B * color.B, c.A * color.A));
         }
         // A mirrored part turns inside out when baked: wind it back.
-        var flip = Determinant3(in toPivot) < 0f;
+        var flip = toPivot.GetDeterminant() < 0f;
         var tris = mesh.Triangles;
         for (var t = 0; t + 2 < tris.Length; t += 3)
         {
@@ -210,9 +208,6 @@ internal sealed class MergedParts
 
     internal static float MaxAxisScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
         MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
-
-    private static float Determinant3(in Matrix4x4 m)
-        => m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
 
     private static Material KindOf(Material m)
     {

@@ -9,7 +9,7 @@ namespace FaunaFront.Engine.UI;
 internal interface IUiGpu
 {
     /// <summary>Counts the window's GL contexts; atlases of an earlier one are dead. Looks at the window first.</summary>
-    int CheckGeneration();
+    void CheckGeneration();
 
     /// <summary>The generation last seen by <see cref="CheckGeneration"/>.</summary>
     int Generation { get; }
