@@ -114,18 +114,24 @@ public class RoundContactTests
         Assert.True(touching > 1000, $"touching {touching}");
     }
 
-    public static TheoryData<string, Vector3, Vector3, Vector3, Vector3> StandingCases => new()
+    public static TheoryData<string, Vector3, Vector3, Vector3, Vector3, Vector3, Vector3> StandingCases => new()
     {
-        // name, capsule centre, box centre, box size, expected normal from capsule toward box; deepest capsule point
-        // expected at the capsule's foot or side as the case says.
-        { "resting on the ground", new Vector3(3f, 0.99f, -2f), new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), -Vector3.UnitY },
-        { "leaning on a wall", new Vector3(4.48f, 1f, 0f), new Vector3(5f, 0.8f, 0f), new Vector3(1f, 1.6f, 20f), Vector3.UnitX },
-        { "sunk deep in the ground", new Vector3(0f, 0.2f, 0f), new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), -Vector3.UnitY },
+        // name, capsule centre, box centre, box size, normal from capsule toward box, deepest capsule point, box point.
+        // The foot, right under the centre, one centimetre into the ground:
+        { "resting on the ground", new Vector3(3f, 0.99f, -2f), new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), -Vector3.UnitY,
+            new Vector3(3f, -0.01f, -2f), new Vector3(3f, 0f, -2f) },
+        // Half-way up the stretch the core shares with the wall's height (0 to 1.6, core 0.5 to 1.5):
+        { "leaning on a wall", new Vector3(4.48f, 1f, 0f), new Vector3(5f, 0.8f, 0f), new Vector3(1f, 1.6f, 20f), Vector3.UnitX,
+            new Vector3(4.98f, 1f, 0f), new Vector3(4.5f, 1f, 0f) },
+        // Out through the top: the foot (at -0.8) has 0.8 to rise.
+        { "sunk deep in the ground", new Vector3(0f, 0.2f, 0f), new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), -Vector3.UnitY,
+            new Vector3(0f, -0.8f, 0f), new Vector3(0f, 0f, 0f) },
     };
 
     [Theory]
     [MemberData(nameof(StandingCases))]
-    public void An_upright_unit_meets_ground_and_walls_where_it_stands(string name, Vector3 capsuleAt, Vector3 boxAt, Vector3 boxSize, Vector3 expectedNormal)
+    public void An_upright_unit_meets_ground_and_walls_where_it_stands(string name, Vector3 capsuleAt, Vector3 boxAt, Vector3 boxSize,
+        Vector3 expectedNormal, Vector3 expectedOnCapsule, Vector3 expectedOnBox)
     {
         using var world = new World();
         // Radius 0.5, core 1: foot at centre - 1.
@@ -134,24 +140,8 @@ public class RoundContactTests
 
         Assert.Equal(RoundContacts.Outcome.Touching, RoundContacts.Find(capsule, box, out var onCapsule, out var onBox, out var normal));
         Assert.True(Vector3.Distance(expectedNormal, normal) < 1e-4f, $"{name}: normal {normal}");
-        var top = boxAt.Y + boxSize.Y / 2f;
-        switch (name)
-        {
-            case "resting on the ground":
-                // The foot, right under the centre, one centimetre into the ground.
-                AssertNear(new Vector3(3f, -0.01f, -2f), onCapsule);
-                AssertNear(new Vector3(3f, top, -2f), onBox);
-                break;
-            case "leaning on a wall":
-                // Half-way up the stretch the core shares with the wall's height (0 to 1.6, core 0.5 to 1.5).
-                AssertNear(new Vector3(4.98f, 1f, 0f), onCapsule);
-                AssertNear(new Vector3(4.5f, 1f, 0f), onBox);
-                break;
-            default:
-                // Out through the top: the foot (at -0.8) has 0.8 to rise.
-                Assert.Equal(0.8f, Vector3.Dot(onBox - onCapsule, -normal), 4);
-                break;
-        }
+        AssertNear(expectedOnCapsule, onCapsule);
+        AssertNear(expectedOnBox, onBox);
 
         // Asked the other way round, the same contact with the normal turned.
         Assert.Equal(RoundContacts.Outcome.Touching, RoundContacts.Find(box, capsule, out var onBox2, out var onCapsule2, out var normal2));
