@@ -64,7 +64,7 @@ public static class BattleSoak
             host.Step();
         var red = BattleArena.AllyCount;
         var blue = BattleArena.EnemyCount;
-        var result = red > 0 && blue > 0 ? "Draw" : red > 0 ? "Red" : blue > 0 ? "Blue" : "Draw";
+        var result = DemoRounds.ResultOf(red, blue);
         return (result, red, blue, Time.NowPrecise - started);
     }
 

@@ -26,6 +26,10 @@ public sealed class DemoRounds : Behaviour
 
     public int Round { get; private set; }
 
+    /// <summary>A round's result from what was left of each side: "Red" or "Blue" for the one side standing, else "Draw".</summary>
+    public static string ResultOf(int redLeft, int blueLeft) =>
+        redLeft > 0 && blueLeft > 0 ? "Draw" : redLeft > 0 ? "Red" : blueLeft > 0 ? "Blue" : "Draw";
+
     /// <summary>"Red", "Blue" or "Draw" for each finished round, in order.</summary>
     public List<string> Results { get; } = new();
 
@@ -50,7 +54,7 @@ public sealed class DemoRounds : Behaviour
                 yield return null;
             var allies = BattleArena.AllyCount;
             var enemies = BattleArena.EnemyCount;
-            var result = allies > 0 && enemies > 0 ? "Draw" : allies > 0 ? "Red" : enemies > 0 ? "Blue" : "Draw";
+            var result = ResultOf(allies, enemies);
             Results.Add(result);
             LastRound = (result, allies, enemies, Time.Now - started);
             Log.Info($"Round {Round}: {result} ({allies} red, {enemies} blue left)");
