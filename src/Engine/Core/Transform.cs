@@ -26,8 +26,42 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
 
-    /// <summary>Who wants to hear that this transform moved (the physics body that follows it).</summary>
-    internal ITransformWatcher? Watcher { get; set; }
+    // Who wants to hear that this transform moved: the physics bodies that follow it (usually one; every static
+    // collider of an object has a body of its own).
+    private ITransformWatcher? _watcher;
+    private List<ITransformWatcher>? _moreWatchers;
+
+    internal void AddWatcher(ITransformWatcher watcher)
+    {
+        if (_watcher == null)
+            _watcher = watcher;
+        else if (!ReferenceEquals(_watcher, watcher) && !(_moreWatchers?.Contains(watcher) ?? false))
+            (_moreWatchers ??= new List<ITransformWatcher>()).Add(watcher);
+    }
+
+    internal void RemoveWatcher(ITransformWatcher watcher)
+    {
+        if (!ReferenceEquals(_watcher, watcher))
+        {
+            _moreWatchers?.Remove(watcher);
+            return;
+        }
+        _watcher = null;
+        if (_moreWatchers is { Count: > 0 })
+        {
+            _watcher = _moreWatchers[^1];
+            _moreWatchers.RemoveAt(_moreWatchers.Count - 1);
+        }
+    }
+
+    private void TellWatchers()
+    {
+        _watcher?.TransformMoved();
+        if (_moreWatchers == null)
+            return;
+        foreach (var w in _moreWatchers)
+            w.TransformMoved();
+    }
 
     /// <summary>Grows on every change of this transform or of one of its ancestors; physics reads it to spot poses written by game code.</summary>
     public int Version
@@ -403,7 +437,7 @@ public sealed class Transform
     {
         _ownVersion = unchecked(_ownVersion + 1);
         if (_worldDirty)
-            Watcher?.TransformMoved();
+            TellWatchers();
         MarkDirty();
     }
 
@@ -414,7 +448,7 @@ public sealed class Transform
         if (_worldDirty)
             return;
         _worldDirty = true;
-        Watcher?.TransformMoved();
+        TellWatchers();
         for (var i = 0; i < _children.Count; i++)
             _children[i].MarkDirty();
     }

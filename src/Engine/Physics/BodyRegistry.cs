@@ -278,7 +278,7 @@ internal sealed class BodyRegistry
         e.WrittenOrientation = body.Orientation;
         e.SyncedVersion = transform.Version;
         e.Sequence = _nextSequence++;
-        transform.Watcher = e;
+        transform.AddWatcher(e);
         _entries.Add(e);
         return e;
     }
@@ -289,8 +289,7 @@ internal sealed class BodyRegistry
             return;
         e.Removed = true;
         e.NeedsRebuild = false;
-        if (e.Transform.Watcher == e)
-            e.Transform.Watcher = null;
+        e.Transform.RemoveWatcher(e);
         _system.Poses.Track(e);
         _system.World.Remove(e.Body);
         _entries.Remove(e);

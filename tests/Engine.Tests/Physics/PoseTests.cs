@@ -85,4 +85,24 @@ public class PoseTests
         Assert.True(FaunaFront.Engine.Physics.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
         Assert.Same(collider, hit.Collider);
     }
+
+    [Fact]
+    public void Both_colliders_of_a_static_object_follow_it_when_it_is_moved()
+    {
+        using var host = new HeadlessHost(PhysicsScene.Step);
+        var post = new SceneObject("Post");
+        var box = post.AddComponent<BoxCollider>();
+        var ball = post.AddComponent<SphereCollider>();
+        ball.Center = new Vector3(0f, 0f, 3f);
+        host.StepFrames(2);
+
+        post.Transform.Position = new Vector3(10f, 0f, 0f);
+        host.StepFrames(2);
+
+        var found = FaunaFront.Engine.Physics.Physics.OverlapSphere(new Vector3(10f, 0f, 0f), 0.2f);
+        Assert.Contains(box, found);
+        found = FaunaFront.Engine.Physics.Physics.OverlapSphere(new Vector3(10f, 0f, 3f), 0.2f);
+        Assert.Contains(ball, found);
+        Assert.Empty(FaunaFront.Engine.Physics.Physics.OverlapSphere(new Vector3(0f, 0f, 3f), 0.2f));
+    }
 }
