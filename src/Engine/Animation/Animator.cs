@@ -44,8 +44,7 @@ public sealed class Animator : Behaviour
             _controller = value;
             _bound = false;
             _play.Current = default;
-            _play.Next = default;
-            _play.InTransition = false;
+            _play.EndFade();
             _baseValid = false;
             _version++;
             EnsureStarted();
@@ -94,9 +93,7 @@ public sealed class Animator : Behaviour
             if (_play.Current.State == state)
             {
                 // Back to the state being left: drop the fade and keep it where it is.
-                _play.InTransition = false;
-                _play.FromSnapshot = false;
-                _play.Next = default;
+                _play.EndFade();
                 _version++;
                 RestoreUnanimated(state);
                 return;
@@ -215,9 +212,7 @@ public sealed class Animator : Behaviour
             if (_play.Elapsed >= _play.Duration)
             {
                 _play.Current = _play.Next;
-                _play.Next = default;
-                _play.InTransition = false;
-                _play.FromSnapshot = false;
+                _play.EndFade();
                 _version++;
                 RestoreUnanimated(_play.Current.State!);
             }
@@ -259,9 +254,7 @@ public sealed class Animator : Behaviour
     private void SwitchTo(AnimatorState state, double time)
     {
         _play.Current = new StatePlayback(state, time, CurrentFrame);
-        _play.Next = default;
-        _play.InTransition = false;
-        _play.FromSnapshot = false;
+        _play.EndFade();
         _version++;
         RestoreUnanimated(state);
     }
@@ -551,5 +544,13 @@ public sealed class Animator : Behaviour
         public float Elapsed;
         public float Duration;
         public long TransitionStartFrame;
+
+        /// <summary>No fade any more: nothing being faded in (the fade's own figures are only read during a fade).</summary>
+        public void EndFade()
+        {
+            Next = default;
+            InTransition = false;
+            FromSnapshot = false;
+        }
     }
 }
