@@ -15,7 +15,6 @@ internal static class CupidPairStep
     public const float MeetDistance = 2f;
     public const float Unpaired = -1f;
     private const float Push = 0.4f;
-    private const float SpeedCap = 7f;
     private const float ShooterFacing = 0.25f;
     private const float TurnWeight = 0.75f;
 
@@ -84,29 +83,8 @@ internal static class CupidPairStep
         var v = target.Position - snake.Transform.Position;
         var length = v.Length();
         snake.dir = length > 0.00001f ? new Vector3(v.X / length, 0f, v.Z / length) : Vector3.Zero;
-        var rb = snake.rb;
-        if (rb != null)
-        {
-            rb.AddForce(snake.dir * snake.runSpeed * Push, ForceMode.VelocityChange);
-            var velocity = rb.Velocity;
-            snake.currentSpeed = velocity.Length();
-            var dust = snake.runningParticle;
-            if (dust.Exists())
-            {
-                if (snake.currentSpeed >= 5f * snake.runSpeed)
-                {
-                    if (!dust.IsPlaying)
-                        dust.Play();
-                }
-                else if (dust.IsPlaying)
-                {
-                    dust.Stop();
-                }
-            }
-            var cap = SpeedCap * snake.runSpeed;
-            if (snake.currentSpeed > cap)
-                rb.Velocity = velocity / snake.currentSpeed * cap;
-        }
+        snake.rb?.AddForce(snake.dir * snake.runSpeed * Push, ForceMode.VelocityChange);
+        snake.TrackSpeed();
         snake.Transform.Rotation = MathUtil.Slerp(snake.Transform.Rotation, MathUtil.LookRotation(snake.dir),
             TurnWeight * snake.rotationSpeed * Time.DeltaTime);
     }

@@ -97,7 +97,7 @@ public class RiverDolphin : Unit
     private void FindUnHealedAllyTarget(bool isEnemy)
     {
         // Searched every frame while there is no patient: read the registry in place, nothing here changes it.
-        var side = isEnemy ? EnemyManager.Members : AllyManager.Members;
+        var side = OwnSide(isEnemy);
         for (var i = 0; i < side.Count; i++)
         {
             var unit = side[i];

@@ -366,7 +366,7 @@ public partial class Unit
     }
 
     /// <summary>Reads the body's speed after this frame's push: the running effect shows at a sprint, and the speed is capped.</summary>
-    protected void TrackSpeed()
+    internal void TrackSpeed()
     {
         if (rb != null)
         {
@@ -454,7 +454,7 @@ public partial class Unit
 
     public void AnimCheck() => Log.Info("animCheck");
 
-    private static IReadOnlyList<Unit> OwnSide(bool isEnemy) => isEnemy ? EnemyManager.Members : AllyManager.Members;
+    protected static IReadOnlyList<Unit> OwnSide(bool isEnemy) => isEnemy ? EnemyManager.Members : AllyManager.Members;
 
     private static IReadOnlyList<Unit> OtherSide(bool isEnemy) => isEnemy ? AllyManager.Members : EnemyManager.Members;
 }
