@@ -44,21 +44,19 @@ public class TransformSnake : Unit
     private IEnumerator PrepareHandOver()
     {
         yield return WaitForEndOfFrame.Instance;
-        if (news1.Exists())
+        HoldForHandOver(news1, news2);
+        HoldForHandOver(news2, news1);
+
+        // Each half keeps the other as its target and waits, switched off, for the hand-over.
+        void HoldForHandOver(Archer? half, Archer? other)
         {
-            news1.isEnemy = isEnemy;
-            news1.currentTarget = news2.Exists() ? news2.Transform : null;
-            news1.currentTargetUnit = news2;
-            news1.isKeepTarget = true;
-            news1.Enabled = false;
-        }
-        if (news2.Exists())
-        {
-            news2.isEnemy = isEnemy;
-            news2.currentTarget = news1.Exists() ? news1.Transform : null;
-            news2.currentTargetUnit = news1;
-            news2.isKeepTarget = true;
-            news2.Enabled = false;
+            if (!half.Exists())
+                return;
+            half.isEnemy = isEnemy;
+            half.currentTarget = other.Exists() ? other.Transform : null;
+            half.currentTargetUnit = other;
+            half.isKeepTarget = true;
+            half.Enabled = false;
         }
     }
 
