@@ -18,40 +18,27 @@ public readonly struct BudgetLedger
     public bool CanAfford(int cost) => cost <= _game.coins;
 
     /// <summary>A unit was put down on a side; <paramref name="payFromBudget"/> also takes its cost off the budget.</summary>
-    public void Placed(int cost, bool allySide, bool payFromBudget)
-    {
-        var game = _game;
-        if (!allySide)
-        {
-            game.enemySpent += cost;
-            Write(game.enemySpentText, game.enemySpent);
-            return;
-        }
-        if (payFromBudget)
-        {
-            game.coins -= cost;
-            Write(game.coinsText, game.coins);
-        }
-        game.allySpent += cost;
-        Write(game.allySpentText, game.allySpent);
-    }
+    public void Placed(int cost, bool allySide, bool payFromBudget) => Spend(cost, allySide, payFromBudget);
 
     /// <summary>A unit was taken off a side; <paramref name="refundBudget"/> also gives its cost back to the budget.</summary>
-    public void TakenOff(int cost, bool allySide, bool refundBudget)
+    public void TakenOff(int cost, bool allySide, bool refundBudget) => Spend(-cost, allySide, refundBudget);
+
+    /// <summary>Adds <paramref name="delta"/> to the side's spending and, for an ally paid from the budget, takes it off the budget.</summary>
+    private void Spend(int delta, bool allySide, bool fromBudget)
     {
         var game = _game;
         if (!allySide)
         {
-            game.enemySpent -= cost;
+            game.enemySpent += delta;
             Write(game.enemySpentText, game.enemySpent);
             return;
         }
-        if (refundBudget)
+        if (fromBudget)
         {
-            game.coins += cost;
+            game.coins -= delta;
             Write(game.coinsText, game.coins);
         }
-        game.allySpent -= cost;
+        game.allySpent += delta;
         Write(game.allySpentText, game.allySpent);
     }
 
