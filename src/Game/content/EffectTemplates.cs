@@ -1,7 +1,6 @@
 using System.Numerics;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Rendering;
-using FaunaFront.Game.Content.Sounds;
 using FaunaFront.Game.Data;
 using FaunaFront.Game.Units;
 

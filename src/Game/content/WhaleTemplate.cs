@@ -3,7 +3,6 @@ using FaunaFront.Engine.Animation;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Physics;
 using FaunaFront.Engine.Rendering;
-using FaunaFront.Game.Content.Sounds;
 using FaunaFront.Game.Data;
 using FaunaFront.Game.Units;
 

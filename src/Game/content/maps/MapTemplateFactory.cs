@@ -17,9 +17,6 @@ public static class MapTemplateFactory
     public const string WallsName = "Walls";
     public const string PropsName = "Props";
 
-    /// <summary>The sceneries a map entry can ask for.</summary>
-    public static readonly string[] SceneryKinds = MapEntry.SceneryKinds;
-
     /// <summary>Every map of the list, in list order (the main menu's map list).</summary>
     public static List<ScriptableMap> BuildAll(MapList list)
     {
