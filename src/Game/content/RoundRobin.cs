@@ -15,6 +15,7 @@ public static class RoundRobin
 {
     public static readonly Vector2 FieldSize = new(36f, 56f);
     public const float Spacing = 2.2f;
+    private static UnitRoster? _roster;
 
     /// <summary>One battle: <paramref name="Red"/> (the player side) against <paramref name="Blue"/>; the result is "Red", "Blue" or "Draw".</summary>
     public sealed record Match(string Red, string Blue, int Seed)
@@ -63,7 +64,8 @@ public static class RoundRobin
         GameRandom.Seed(match.Seed);
         GameLayers.Apply();
         var arena = BattleArena.Create(FieldSize);
-        var factory = new UnitTemplateFactory(UnitRoster.LoadDefault());
+        // The roster is only read when templates are built, so every match can share the one loaded copy.
+        var factory = new UnitTemplateFactory(_roster ??= UnitRoster.LoadDefault());
         arena.PlaceArmy(Army(factory, match.Red, coins, gridCells), isEnemy: false, Spacing);
         arena.PlaceArmy(Army(factory, match.Blue, coins, gridCells), isEnemy: true, Spacing);
         var (result, _, _, seconds) = BattleSoak.Fight(host, arena);
