@@ -1,5 +1,3 @@
-using FaunaFront.Engine.Hosting;
-using FaunaFront.Engine.Platform;
 using FaunaFront.Engine.UI;
 using FaunaFront.Game.Progression;
 
@@ -12,12 +10,8 @@ public class MenuPopupCoverTests
     [Fact]
     public void An_open_stage_list_covers_the_chest_slots_and_takes_the_presses_over_them()
     {
-        Screen.SetWindowOpen(false);
-        Screen.SetSize(1280, 720);
-        using var host = new HeadlessHost(0.02f);
         using var driver = new MenuDriver();
-        MenuDriver.LoadMenu();
-        host.StepFrames(10);
+        using var host = MenuDriver.StartMenu();
         var ui = MenuDriver.Ui;
         var timer = MenuDriver.Game.chestTimer!;
         var slots = Enumerable.Range(0, ChestTimer.SlotCount)
