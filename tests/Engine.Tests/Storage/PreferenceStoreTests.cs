@@ -128,8 +128,7 @@ public sealed class PreferenceStoreTests() : StoreContract<PreferenceStore>(Pref
     public void A_store_path_taken_by_a_folder_is_retried_on_the_next_change_or_after_a_back_off_not_every_frame()
     {
         const int FrameMilliseconds = 20;
-        var time = new ManualTime();
-        var store = new PreferenceStore(Folder.FullPath, time);
+        var store = Open();
         Directory.CreateDirectory(store.FilePath);
         Preferences.Use(store);
         var attemptFrames = new List<long>();
@@ -138,7 +137,7 @@ public sealed class PreferenceStoreTests() : StoreContract<PreferenceStore>(Pref
             using var host = new HeadlessHost(FrameMilliseconds / 1000f);
             host.BeforeFrame += frame =>
             {
-                time.Advance(TimeSpan.FromMilliseconds(FrameMilliseconds));
+                _time.Advance(TimeSpan.FromMilliseconds(FrameMilliseconds));
                 // A change right before frame 301; the folder gives way before frame 350.
                 if (frame == 301)
                     Preferences.SetInt("gems", 2);
@@ -170,8 +169,7 @@ public sealed class PreferenceStoreTests() : StoreContract<PreferenceStore>(Pref
     [Fact]
     public void The_back_off_doubles_from_one_second_and_stops_growing_at_a_minute()
     {
-        var time = new ManualTime();
-        var store = new PreferenceStore(Folder.FullPath, time);
+        var store = Open();
         Directory.CreateDirectory(store.FilePath);
         store.SetInt("coins", 5);
         var attemptSeconds = new List<int>();
@@ -182,7 +180,7 @@ public sealed class PreferenceStoreTests() : StoreContract<PreferenceStore>(Pref
             store.Flush();
             if (store.WriteAttempts > before)
                 attemptSeconds.Add(second);
-            time.Advance(TimeSpan.FromSeconds(1));
+            _time.Advance(TimeSpan.FromSeconds(1));
         }
 
         Assert.Equal([0, 1, 3, 7, 15, 31, 63, 123, 183, 243, 303, 363, 423, 483, 543], attemptSeconds);
