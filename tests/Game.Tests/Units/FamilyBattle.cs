@@ -19,33 +19,20 @@ internal static class FamilyBattle
         using var host = new HeadlessHost(0.02f);
         GameRandom.Seed(seed);
         GameLayers.Apply();
-        var marks = 0;
-        void Count(LogLevel level, string line)
+        using var log = new LogCapture();
+        var arena = BattleArena.Create(new Vector2(36f, 48f), walls: false);
+        var factory = new UnitTemplateFactory(UnitRoster.LoadDefault());
+        var reds = arena.PlaceArmy(red.Select(n => factory.Get(n)!).ToList(), isEnemy: false);
+        arena.PlaceArmy(blue.Select(n => factory.Get(n)!).ToList(), isEnemy: true);
+        host.StepSeconds(1.0);
+        arena.StartBattle();
+        var start = Time.Now;
+        var most = 0;
+        var decided = host.StepUntil(() =>
         {
-            if (line == mark)
-                marks++;
-        }
-        Log.Written += Count;
-        try
-        {
-            var arena = BattleArena.Create(new Vector2(36f, 48f), walls: false);
-            var factory = new UnitTemplateFactory(UnitRoster.LoadDefault());
-            var reds = arena.PlaceArmy(red.Select(n => factory.Get(n)!).ToList(), isEnemy: false);
-            arena.PlaceArmy(blue.Select(n => factory.Get(n)!).ToList(), isEnemy: true);
-            host.StepSeconds(1.0);
-            arena.StartBattle();
-            var start = Time.Now;
-            var most = 0;
-            var decided = host.StepUntil(() =>
-            {
-                most = Math.Max(most, probe(reds));
-                return BattleArena.AllyCount == 0 || BattleArena.EnemyCount == 0;
-            }, maxFrames: 150 * 50);
-            return new Outcome(decided, BattleArena.AllyCount, BattleArena.EnemyCount, marks, most, Math.Round(Time.Now - start, 2));
-        }
-        finally
-        {
-            Log.Written -= Count;
-        }
+            most = Math.Max(most, probe(reds));
+            return BattleArena.AllyCount == 0 || BattleArena.EnemyCount == 0;
+        }, maxFrames: 150 * 50);
+        return new Outcome(decided, BattleArena.AllyCount, BattleArena.EnemyCount, log.Count(mark), most, Math.Round(Time.Now - start, 2));
     }
 }
