@@ -15,8 +15,7 @@ public class CrossProcessBattleTests
     [Fact]
     public void A_seeded_brawl_of_250_a_side_ends_identically_in_two_processes_one_of_them_stepping_physics_on_worker_threads()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "fauna-front-replay", Guid.NewGuid().ToString("N"));
-        try
+        DotnetHost.InScratchFolder("fauna-front-replay", folder =>
         {
             var single = Play(Path.Combine(folder, "a"), threads: false);
             var threaded = Play(Path.Combine(folder, "b"), threads: true);
@@ -28,47 +27,14 @@ public class CrossProcessBattleTests
             // The armies met and fought: not everyone is still standing.
             var left = int.Parse(a.Split(' ')[7], CultureInfo.InvariantCulture);
             Assert.InRange(left, 1, 499);
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        });
     }
 
     private static Process Play(string folder, bool threads)
     {
-        var start = new ProcessStartInfo(DotnetHost.Path())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in new[] { "exec", typeof(Replay).Assembly.Location, folder, "250", "7", "12" })
-            start.ArgumentList.Add(argument);
-        if (threads)
-            start.ArgumentList.Add("threads");
-        return Process.Start(start) ?? throw new InvalidOperationException("the replay did not start");
+        string[] arguments = threads ? [folder, "250", "7", "12", "threads"] : [folder, "250", "7", "12"];
+        return DotnetHost.Exec(typeof(Replay).Assembly, "the replay", arguments);
     }
 
-    private static string Outcome(Process process)
-    {
-        using (process)
-        {
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(HangGuard))
-            {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail("the replay did not finish");
-            }
-            Assert.True(process.ExitCode == 0, "the replay failed: " + errors.Result);
-            return output.Result.Trim();
-        }
-    }
+    private static string Outcome(Process process) => DotnetHost.OutputOf(process, HangGuard, "the replay").Trim();
 }
