@@ -137,20 +137,20 @@ public class SupporterTests
         Assert.Equal(Unit._ANIM_RUN, dolphin.AnimName);
     }
 
-    public static TheoryData<Type, float> Supporters => new()
-    {
-        { typeof(Lion), 2f },
-        { typeof(SeaLion), 0.7f },
-        { typeof(RiverDolphin), 1f },
-    };
-
     [Theory]
-    [MemberData(nameof(Supporters))]
-    public void A_supporter_alone_on_its_side_fights_the_enemy_at_melee_reach(Type species, float animSpeed)
+    [InlineData(nameof(Lion), 2f)]
+    [InlineData(nameof(SeaLion), 0.7f)]
+    [InlineData(nameof(RiverDolphin), 1f)]
+    public void A_supporter_alone_on_its_side_fights_the_enemy_at_melee_reach(string species, float animSpeed)
     {
         using var scene = new BattleScene();
-        var template = (Unit)typeof(BattleScene).GetMethods().Single(m => m.Name == nameof(BattleScene.Template) && m.IsGenericMethod)
-            .MakeGenericMethod(species).Invoke(null, new object[] { "Supporter", 10f, 100f, 5f, 0f, 3f, true })!;
+        Unit template = species switch
+        {
+            nameof(Lion) => BattleScene.Template<Lion>("Supporter", addAttackRange: 3f),
+            nameof(SeaLion) => BattleScene.Template<SeaLion>("Supporter", addAttackRange: 3f),
+            nameof(RiverDolphin) => BattleScene.Template<RiverDolphin>("Supporter", addAttackRange: 3f),
+            _ => throw new ArgumentOutOfRangeException(nameof(species), species, "not a supporter"),
+        };
         var supporter = scene.Spawn(template, Vector3.Zero, isEnemy: false);
         var foe = scene.Spawn(BattleScene.Template("Foe"), new Vector3(0f, 0f, 12f), isEnemy: true);
         scene.EndFrame();
@@ -159,7 +159,7 @@ public class SupporterTests
         Assert.True(scene.Host.StepUntil(() => ReferenceEquals(supporter.currentTargetUnit, foe) && supporter.attackRange == Unit.MeleeRange, maxFrames: 300));
         scene.Host.StepFrames(1);
         Assert.Equal(Unit.MeleeRange, supporter.attackRange);
-        if (species != typeof(RiverDolphin))
+        if (species != nameof(RiverDolphin))
             Assert.Equal(animSpeed, supporter.animator!.Speed);
     }
 
