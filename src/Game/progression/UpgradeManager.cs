@@ -430,7 +430,7 @@ public sealed class UpgradeManager : Behaviour
         {
             if (!FirstUpgradeThisFrame())
                 return;
-            SoundManager.Ins?.PlayButtonSFX(38);
+            SoundManager.Ins?.PlayButtonSFX(SoundIds.Upgrade);
             if (ui != null)
                 ui.AddCoin(-UpgradeCoinCost);
             else
@@ -439,7 +439,7 @@ public sealed class UpgradeManager : Behaviour
             Init(true);
             return;
         }
-        SoundManager.Ins?.PlayButtonSFX(3);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
         if (NoCoinPanel == null)
             return;
         if (!NoCoinPanel.ActiveInHierarchy)
@@ -459,7 +459,7 @@ public sealed class UpgradeManager : Behaviour
     {
         if (!FirstUpgradeThisFrame())
             return;
-        SoundManager.Ins?.PlayButtonSFX(38);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.Upgrade);
         MediationAdBridge.ShowRewarAdsIron(OnUpgradeAdvertWatched, null);
     }
 

@@ -171,7 +171,7 @@ public static class MenuScene
         back.transition = ScreenFadeBuilder.Build();
         button.Button.OnClick.AddListener(() =>
         {
-            SoundManager.Ins?.PlayButtonSFX(3);
+            SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
             back.back();
         });
     }

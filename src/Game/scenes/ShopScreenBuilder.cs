@@ -101,7 +101,7 @@ public sealed class ShopScreenBuilder
             });
             ChestPictures[i].OnClick.AddListener(() =>
             {
-                SoundManager.Ins?.PlayButtonSFX(3);
+                SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
                 Shop.onChestImageButtonClicked(index);
                 ChestInfoPopup.SetActive(true);
             });
@@ -122,7 +122,7 @@ public sealed class ShopScreenBuilder
             pack.Close.Button.OnClick.AddListener(() => Closing(pack.Popup));
             pack.ShopButton.Button.OnClick.AddListener(() =>
             {
-                SoundManager.Ins?.PlayButtonSFX(3);
+                SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
                 PopupCloser.Close(pack.Popup);
                 ShopPopup.SetActive(true);
             });
@@ -139,13 +139,13 @@ public sealed class ShopScreenBuilder
 
     private static void Opening(SceneObject popup)
     {
-        SoundManager.Ins?.PlayButtonSFX(3);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
         popup.SetActive(true);
     }
 
     private static void Closing(SceneObject popup)
     {
-        SoundManager.Ins?.PlayButtonSFX(3);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
         PopupCloser.Close(popup);
     }
 

@@ -5,6 +5,7 @@ using FaunaFront.Engine.UI;
 using FaunaFront.Game.Battle;
 using FaunaFront.Game.Content.Maps;
 using FaunaFront.Game.Content.Ui;
+using FaunaFront.Game.Data;
 using FaunaFront.Game.Frontend;
 using FaunaFront.Game.Progression;
 
@@ -134,7 +135,7 @@ public sealed class UpgradeScreenBuilder
         NoCoinClose.Button.OnClick.AddListener(() => PopupCloser.Close(NoCoinPanel));
         Close.Button.OnClick.AddListener(() =>
         {
-            SoundManager.Ins?.PlayButtonSFX(3);
+            SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
             Screen.onCloseUpgradePanel();
             Panel.SetActive(false);
         });
@@ -143,7 +144,7 @@ public sealed class UpgradeScreenBuilder
     /// <summary>Opens the screen as the menu's upgrade button does.</summary>
     public void Open()
     {
-        SoundManager.Ins?.PlayButtonSFX(3);
+        SoundManager.Ins?.PlayButtonSFX(SoundIds.Click);
         Panel.SetActive(true);
     }
 
