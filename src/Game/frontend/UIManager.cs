@@ -118,6 +118,15 @@ public sealed partial class UIManager : Behaviour
         _coinCount = QelTweenHelper.TextInt(coinText, old, old + amount, CoinCountSeconds);
     }
 
+    /// <summary>Adds to the balance through the live menu when there is one (so its counter follows), otherwise straight to the store.</summary>
+    internal static void GrantCoins(int amount)
+    {
+        if (Instance is { } ui)
+            ui.AddCoin(amount);
+        else
+            Preferences.SetInt(CoinKey, Preferences.GetInt(CoinKey, 0) + amount);
+    }
+
     public bool UsingCoinCheck(int amount) => GetCoin() + amount >= 0;
 
     // ---- Stage list ----

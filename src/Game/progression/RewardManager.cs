@@ -303,10 +303,7 @@ public sealed class RewardManager : Behaviour
             levels!.SetShardAmount(unit.Name, 1);
             levels.SetIsShardChanged(unit.Name, true);
         }
-        if (UIManager.Instance is { } ui)
-            ui.AddCoin(coins);
-        else
-            Preferences.SetInt(UIManager.CoinKey, Preferences.GetInt(UIManager.CoinKey, 0) + coins);
+        UIManager.GrantCoins(coins);
         if (checkChestNotOpenYet())
         {
             // The grant and the note that this draw has been granted reach the disk in one write, before the save

@@ -64,10 +64,7 @@ public sealed class ShopPanel : Behaviour
         {
             Preferences.SetInt(CoinAdsKey, 0);
             SetCounter(coinAdsText, 0);
-            if (UIManager.Instance is { } ui)
-                ui.AddCoin(CoinReward);
-            else
-                Preferences.SetInt(UIManager.CoinKey, Preferences.GetInt(UIManager.CoinKey, 0) + CoinReward);
+            UIManager.GrantCoins(CoinReward);
         }
         BreltBridge.LogEvent(CoinEvent);
     }

@@ -424,17 +424,13 @@ public sealed class UpgradeManager : Behaviour
     public void onUpgradeWithCoinClicked()
     {
         Log.Info("upwC");
-        var ui = UIManager.Instance;
-        var coins = ui?.GetCoin() ?? Preferences.GetInt(UIManager.CoinKey, 0);
+        var coins = UIManager.Instance?.GetCoin() ?? Preferences.GetInt(UIManager.CoinKey, 0);
         if (coins - UpgradeCoinCost >= 0 && isUpgradeable)
         {
             if (!FirstUpgradeThisFrame())
                 return;
             SoundManager.Ins?.PlayButtonSFX(SoundIds.Upgrade);
-            if (ui != null)
-                ui.AddCoin(-UpgradeCoinCost);
-            else
-                Preferences.SetInt(UIManager.CoinKey, coins - UpgradeCoinCost);
+            UIManager.GrantCoins(-UpgradeCoinCost);
             CharLevelUp(charNameSelected);
             Init(true);
             return;
@@ -478,10 +474,7 @@ public sealed class UpgradeManager : Behaviour
     {
         if (!this.Exists())
             return;
-        if (UIManager.Instance is { } ui)
-            ui.AddCoin(AdvertCoinReward);
-        else
-            Preferences.SetInt(UIManager.CoinKey, Preferences.GetInt(UIManager.CoinKey, 0) + AdvertCoinReward);
+        UIManager.GrantCoins(AdvertCoinReward);
         LevelUpCheck(charNameSelected);
         ButtonNoCoinESC?.OnClick.Invoke();
         BreltBridge.LogEvent(CoinAdvertEvent);
