@@ -1,4 +1,3 @@
-using System.Globalization;
 using FaunaFront.Engine.Core;
 using FaunaFront.Engine.Storage;
 using FaunaFront.Engine.UI;
@@ -83,7 +82,7 @@ public sealed class PackManager : Behaviour
             var count = Preferences.GetInt(_IS_LOCK + unit.Name, 0);
             var button = lockObject.GetComponentInChildren<Button>(true);
             if (button?.SceneObject.GetComponentInChildren<Text>(true) is { } counter)
-                counter.Value = "Watch Ads " + count.ToString(CultureInfo.InvariantCulture) + "/" + unit.NumberOfAds.ToString(CultureInfo.InvariantCulture);
+                counter.Value = ShopPanel.Counter(count, unit.NumberOfAds);
             var template = unit;
             button?.OnClick.AddListener(() => MediationAdBridge.ShowRewarAdsIron(() => OnUnlockAdvertWatched(template, count), null));
         }

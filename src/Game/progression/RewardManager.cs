@@ -220,7 +220,7 @@ public sealed class RewardManager : Behaviour
             }
             Preferences.SetInt(key, watched);
             if (chestAdsText != null)
-                chestAdsText.Value = "Watch Ads " + watched.ToString(CultureInfo.InvariantCulture) + "/" + needed.ToString(CultureInfo.InvariantCulture);
+                chestAdsText.Value = ShopPanel.Counter(watched, needed);
         }
         BreltBridge.LogEvent("reward_chest" + needed.ToString(CultureInfo.InvariantCulture));
     }
