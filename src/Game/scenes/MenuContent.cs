@@ -55,7 +55,7 @@ public sealed class MenuContent
         var maps = new List<ScriptableMap>(content.MapList.Maps.Count);
         foreach (var entry in content.MapList.Maps)
         {
-            maps.Add(MapTemplateFactory.Build(entry, LightOf(content.MapList, entry)));
+            maps.Add(MapTemplateFactory.Build(entry, MapTemplateFactory.LightOf(content.MapList, entry)));
             yield return null;
         }
         content.Maps = maps;
@@ -75,7 +75,4 @@ public sealed class MenuContent
         Maps ??= MapTemplateFactory.BuildAll(MapList);
         Templates ??= new UnitTemplateFactory(UnitRoster.LoadDefault()).BuildAll();
     }
-
-    private static MapLightEntry? LightOf(MapList list, MapEntry entry)
-        => entry.LightId >= 0 && entry.LightId < list.Lights.Count ? list.Lights[entry.LightId] : null;
 }

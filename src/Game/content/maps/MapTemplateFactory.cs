@@ -23,11 +23,14 @@ public static class MapTemplateFactory
         var maps = new List<ScriptableMap>(list.Maps.Count);
         foreach (var entry in list.Maps)
         {
-            var light = entry.LightId >= 0 && entry.LightId < list.Lights.Count ? list.Lights[entry.LightId] : null;
-            maps.Add(Build(entry, light));
+            maps.Add(Build(entry, LightOf(list, entry)));
         }
         return maps;
     }
+
+    /// <summary>The light the entry asks for; none when its id is outside the list's lights.</summary>
+    internal static MapLightEntry? LightOf(MapList list, MapEntry entry)
+        => entry.LightId >= 0 && entry.LightId < list.Lights.Count ? list.Lights[entry.LightId] : null;
 
     /// <summary>The scenery that draws an entry; an unknown kind is built as a meadow, with a warning.</summary>
     public static MapScenery CreateScenery(MapEntry entry)
