@@ -250,7 +250,7 @@ public sealed class RewardManager : Behaviour
             {
                 var item = Instantiate(ShardReward, rewardParent);
                 SoundManager.Ins?.PlayButtonSFX(SoundIds.ShardReveal);
-                ShowStarBadge(item, unit.star);
+                StarBadge.Show(item, unit.star);
                 if (item.GetComponentInChildren<CharShardImage>(true)?.GetComponent<Image>() is { } picture)
                     picture.Sprite = unit.Image;
             }
@@ -272,15 +272,6 @@ public sealed class RewardManager : Behaviour
     }
 
     private static WaitForSeconds Until(double start, float due) => new((float)Math.Max(0.0, start + due - Time.NowPrecise));
-
-    private static void ShowStarBadge(SceneObject item, int star)
-    {
-        if (star is < 1 or > 3)
-            return;
-        item.GetComponentInChildren<Shard1Star>(true)?.SceneObject.SetActive(star == 1);
-        item.GetComponentInChildren<Shard2Star>(true)?.SceneObject.SetActive(star == 2);
-        item.GetComponentInChildren<Shard3Star>(true)?.SceneObject.SetActive(star == 3);
-    }
 
     // ---- The claim ----
 

@@ -400,11 +400,7 @@ public sealed class UpgradeManager : Behaviour
     private static void ShowButtonBadge(SceneObject item, int star)
     {
         item.GetComponentInChildren<Shard3Star>(true)?.SceneObject.SetActive(true);
-        if (star is < 1 or > 3)
-            return;
-        item.GetComponentInChildren<Shard1Star>(true)?.SceneObject.SetActive(star == 1);
-        item.GetComponentInChildren<Shard2Star>(true)?.SceneObject.SetActive(star == 2);
-        item.GetComponentInChildren<Shard3Star>(true)?.SceneObject.SetActive(star == 3);
+        StarBadge.Show(item, star);
     }
 
     /// <summary>Shows the selected button's frame (a binding of the scene may call it).</summary>
